@@ -1,0 +1,9 @@
+namespace Velmo.Engine.Runtime;
+
+public enum LogKind
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}
