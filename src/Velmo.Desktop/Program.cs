@@ -1,1 +1,135 @@
-Console.WriteLine("velmo");
+using System.Diagnostics;
+using System.Globalization;
+using Velmo.Desktop.Gallery;
+using Velmo.Engine.Art;
+using Velmo.Engine.MonoGame;
+using Velmo.Engine.Platform;
+using Velmo.Engine.Resources;
+using Velmo.Engine.Runtime;
+using Velmo.Engine.Storage;
+
+namespace Velmo.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (!CommandLine.TryParse(args, out var cl, out var error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (cl.help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        List<ScriptCommand>? script = null;
+        if (cl.script != null)
+        {
+            string[] lines;
+            try { lines = File.ReadAllLines(cl.script); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("cannot read script " + cl.script + ": " + e.Message);
+                return 2;
+            }
+            if (!ScriptParser.TryParse(lines, out script, out var scriptError))
+            {
+                Console.Error.WriteLine(cl.script + ": " + scriptError);
+                return ScriptRunner.FailureExitCode;
+            }
+        }
+
+        var dirs = DataFolders.Resolve(cl.dataDir);
+        using var logFile = SessionLogFile.Start(dirs.logs);
+        Log.Info("Velmo starting; data in " + dirs.data);
+        var settings = Settings.Load(dirs.config);
+
+        var engine = new GameEngine(new SystemClock(), new EngineRandom(),
+            new ResourceStore(DataFolders.ContentRoot(), new ProceduralPictureProvider()));
+        using var store = SqlitePreferenceStore.Open(Path.Combine(dirs.data, "save.db"), out var storeMessage);
+
+        var options = new WindowOptions
+        {
+            fontPath = settings.GetString("font"),
+            prewarmText = PrewarmText.Collect(DataFolders.ContentRoot()),
+        };
+        var size = cl.size ?? WindowSize(settings);
+        options.width = size.w;
+        options.height = size.h;
+
+        using var window = new VelmoWindow(engine, options);
+        using var audio = new MonoGameAudio();
+        var app = new DesktopApplicationServices(window.Exit);
+        engine.clipboardReader = () => "";
+        int exitCode = 0;
+
+        // Until the game's screens exist the desktop shows the gallery; it stays as a development view.
+        GalleryView.Open(engine);
+        if (storeMessage != null) GalleryDialog.Show(storeMessage);
+        audio.MusicEnabled = settings.GetBool("music", true);
+        audio.PlayMusic("bg");
+
+        window.pauseChanged += paused =>
+        {
+            app.RaisePause(paused);
+            // Losing focus is the last safe moment on some desktops: keep the save on disk.
+            if (paused) store.Save();
+        };
+        window.sizeChanged += (w, h) => settings.Set("windowSize", w.ToString(CultureInfo.InvariantCulture) + "x" + h.ToString(CultureInfo.InvariantCulture));
+
+        if (script != null)
+        {
+            var runner = new ScriptRunner(engine, script, window.RequestScreenshot);
+            window.frameDone += () =>
+            {
+                runner.Tick();
+                if (!runner.finished) return;
+                exitCode = runner.exitCode;
+                window.Exit();
+            };
+        }
+        else if (cl.screenshot != null)
+        {
+            string shotPath = cl.screenshot;
+            bool requested = false;
+            window.frameDone += () =>
+            {
+                // Stable: a second of frames drawn and the glyph queue worked off.
+                if (requested || window.framesDrawn < 60) return;
+                requested = true;
+                window.RequestScreenshot(shotPath, ok =>
+                {
+                    if (!ok) exitCode = 1;
+                    window.Exit();
+                });
+            };
+        }
+        if (cl.measureStartup)
+        {
+            window.firstFrameShown += () =>
+            {
+                Console.WriteLine("first-frame-seconds " + VelmoWindow.SecondsSinceProcessStart().ToString("F3", CultureInfo.InvariantCulture));
+                window.Exit();
+            };
+        }
+        if (cl.frameStats > 0) FrameStats.Attach(window, cl.frameStats);
+
+        window.Run();
+
+        store.Save();
+        if (cl.dataDir == null || settings.Contains("windowSize")) settings.Save();
+        Log.Info("Velmo stopped with exit code " + exitCode.ToString(CultureInfo.InvariantCulture));
+        return exitCode;
+    }
+
+    static (int w, int h) WindowSize(Settings settings)
+    {
+        if (settings.GetString("windowSize") is { } s && CommandLine.TryParseSize(s, out var saved)) return saved;
+        double scale = Math.Clamp(settings.GetDouble("uiScale", 1), 0.5, 3);
+        return ((int)(540 * scale), (int)(960 * scale));
+    }
+}

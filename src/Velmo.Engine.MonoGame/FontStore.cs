@@ -1,0 +1,147 @@
+using FontStashSharp;
+using FontStashSharp.Interfaces;
+using Microsoft.Xna.Framework.Graphics;
+using Velmo.Engine.Nodes;
+using Velmo.Engine.Runtime;
+using Velmo.Engine.Text;
+
+namespace Velmo.Engine.MonoGame;
+
+/// <summary>
+/// The Chinese font at every size the labels use, its metrics for layout, and glyph pre-rendering
+/// spread over the first frames so the first screens do not stall on rasterising.
+/// </summary>
+internal sealed class FontStore : ITextMeasurer, IDisposable
+{
+    readonly Dictionary<int, SpriteFontBase> _fonts = [];
+    readonly Dictionary<long, float> _advances = [];
+    readonly Queue<char> _prewarm = new();
+    readonly HashSet<int> _sizesUsed = [28];
+    FontSystem? _system;
+    int _version;
+
+    public string? description { get; private set; }
+    /// <summary>Set when no Chinese font was found: what to tell the player.</summary>
+    public string? missingMessage { get; private set; }
+    public bool hasChinese { get; private set; }
+    public bool hasAnyFont => _system != null;
+
+    public int version => _version;
+
+    public void Load(string? configuredPath)
+    {
+        var result = ChineseFont.Load(configuredPath);
+        if (result.Success)
+        {
+            Use(result.FontData!);
+            hasChinese = true;
+            description = result.Description;
+            return;
+        }
+        missingMessage = result.ErrorMessage;
+        Log.Error(result.ErrorMessage);
+        // Any Latin font still lets the window say what is missing instead of drawing boxes.
+        foreach (var path in LatinFallbacks())
+        {
+            try
+            {
+                Use(File.ReadAllBytes(path));
+                description = path;
+                return;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                Log.Warning("Cannot use fallback font " + path + ": " + e.Message);
+            }
+        }
+    }
+
+    static IEnumerable<string> LatinFallbacks()
+    {
+        string[] candidates =
+        [
+            "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+            "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+            "/usr/share/fonts/truetype/freefont/FreeSans.ttf",
+            @"C:\Windows\Fonts\arial.ttf",
+            "/System/Library/Fonts/Helvetica.ttc",
+        ];
+        foreach (var c in candidates)
+            if (File.Exists(c) && !c.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase)) yield return c;
+    }
+
+    void Use(byte[] data)
+    {
+        _system?.Dispose();
+        _system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, PremultiplyAlpha = true, KernelWidth = 0, KernelHeight = 0 });
+        _system.AddFont(data);
+        _fonts.Clear();
+        _advances.Clear();
+        _version++;
+    }
+
+    public SpriteFontBase? Get(float size)
+    {
+        if (_system == null) return null;
+        int key = Math.Clamp((int)MathF.Round(size), 4, 200);
+        if (_fonts.TryGetValue(key, out var f)) return f;
+        f = _system.GetFont(key);
+        _fonts[key] = f;
+        _sizesUsed.Add(key);
+        return f;
+    }
+
+    public float Advance(int codepoint, float fontSize)
+    {
+        var font = Get(fontSize);
+        if (font == null) return fontSize * 0.5f;
+        int size = Math.Clamp((int)MathF.Round(fontSize), 4, 200);
+        long key = ((long)codepoint << 8) | (uint)size;
+        if (_advances.TryGetValue(key, out var adv)) return adv;
+        // The advance is what a second copy of the character adds: that includes side bearings and spaces.
+        int cp = codepoint is >= 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF) ? codepoint : '?';
+        string one = char.ConvertFromUtf32(cp);
+        adv = font.MeasureString(one + one).X - font.MeasureString(one).X;
+        if (adv <= 0) adv = font.MeasureString(one).X;
+        _advances[key] = adv;
+        return adv;
+    }
+
+    public float LineHeight(float fontSize)
+    {
+        var font = Get(fontSize);
+        return font == null ? fontSize * 1.3f : Math.Max(font.LineHeight, fontSize * 1.2f);
+    }
+
+    /// <summary>Queues characters for pre-rendering at the sizes in use.</summary>
+    public void QueuePrewarm(IEnumerable<char> chars)
+    {
+        var seen = new HashSet<char>();
+        foreach (var c in chars)
+            if (!char.IsControl(c) && !char.IsSurrogate(c) && seen.Add(c)) _prewarm.Enqueue(c);
+    }
+
+    public int prewarmRemaining => _prewarm.Count;
+
+    /// <summary>Rasterises up to <paramref name="budget"/> queued characters into the atlas.</summary>
+    public void PrewarmStep(GraphicsDevice device, int budget)
+    {
+        if (_system == null || _prewarm.Count == 0) return;
+        var sink = new DiscardRenderer(device);
+        Span<char> buf = stackalloc char[64];
+        int n = 0;
+        while (n < budget && n < buf.Length && _prewarm.TryDequeue(out var c)) buf[n++] = c;
+        var text = new string(buf[..n]);
+        foreach (var size in _sizesUsed)
+            Get(size)?.DrawText(sink, text, Microsoft.Xna.Framework.Vector2.Zero, Microsoft.Xna.Framework.Color.White);
+    }
+
+    public void Dispose() => _system?.Dispose();
+
+    sealed class DiscardRenderer(GraphicsDevice device) : IFontStashRenderer2
+    {
+        public GraphicsDevice GraphicsDevice => device;
+
+        public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight) { }
+    }
+}

@@ -1,0 +1,229 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Velmo.Engine.Runtime;
+
+namespace Velmo.Engine.MonoGame;
+
+/// <summary>
+/// The desktop window: runs the engine's frames, draws the tree into the 720×1280 logical canvas and
+/// shows it letterboxed in a resizable window; input comes from SDL's event queue as it arrives.
+/// </summary>
+public sealed class VelmoWindow : Game
+{
+    readonly GameEngine _engine;
+    readonly WindowOptions _options;
+    readonly GraphicsDeviceManager _graphics;
+    readonly FontStore _fonts = new();
+    readonly List<(string path, Action<bool> done)> _shots = [];
+    RenderTarget2D? _canvas;
+    MonoGameRenderer? _renderer;
+    SpriteBatch? _present;
+    Rectangle _viewport;
+    bool _inputWatched;
+    bool _focused = true;
+    long _framesDrawn;
+
+    public VelmoWindow(GameEngine engine, WindowOptions options)
+    {
+        _engine = engine;
+        _options = options;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = Math.Max(200, options.width),
+            PreferredBackBufferHeight = Math.Max(200, options.height),
+            SynchronizeWithVerticalRetrace = true,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = options.title;
+    }
+
+    /// <summary>Runs after every engine frame, before drawing (scripts and measurements hook in here).</summary>
+    public event Action? frameDone;
+    /// <summary>The first frame has been drawn and shown.</summary>
+    public event Action? firstFrameShown;
+    /// <summary>True when the window was minimised or lost focus; false when it came back.</summary>
+    public event Action<bool>? pauseChanged;
+    /// <summary>The player resized the window (new client size in pixels).</summary>
+    public event Action<int, int>? sizeChanged;
+
+    public long framesDrawn => _framesDrawn;
+    public string? fontDescription => _fonts.description;
+    public string? fontMissingMessage => _fonts.missingMessage;
+    public int lastDrawCalls => _renderer?.drawCalls ?? 0;
+
+    /// <summary>Saves the next drawn canvas (720×1280) as a PNG file.</summary>
+    public void RequestScreenshot(string path, Action<bool> done) => _shots.Add((path, done));
+
+    public void SetClipboardText(string text) => Sdl.SetClipboardText(text);
+
+    public static void KeepScreenOn(bool on) => Sdl.SetScreenSaver(!on);
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        _inputWatched = SdlInput.Install();
+        if (!_inputWatched) Log.Warning("SDL event watch unavailable; input will not work");
+        _engine.clipboardReader = Sdl.GetClipboardText;
+        Window.ClientSizeChanged += (_, _) =>
+        {
+            UpdateViewport();
+            var b = Window.ClientBounds;
+            sizeChanged?.Invoke(b.Width, b.Height);
+        };
+        UpdateViewport();
+    }
+
+    protected override void LoadContent()
+    {
+        int w = (int)GameEngine.CanvasWidth, h = (int)GameEngine.CanvasHeight;
+        _canvas = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        _present = new SpriteBatch(GraphicsDevice);
+        _fonts.Load(_options.fontPath);
+        _engine.textMeasurer = _fonts;
+        _renderer = new MonoGameRenderer(GraphicsDevice, w, h, _fonts);
+        if (_options.prewarmText.Length > 0) _fonts.QueuePrewarm(_options.prewarmText);
+        if (!_fonts.hasChinese) FontMissingBanner.Show(_engine, _fonts.missingMessage ?? "No Chinese font found");
+    }
+
+    void UpdateViewport()
+    {
+        var b = Window.ClientBounds;
+        int ww = Math.Max(1, b.Width), wh = Math.Max(1, b.Height);
+        if (_graphics.PreferredBackBufferWidth != ww || _graphics.PreferredBackBufferHeight != wh)
+        {
+            _graphics.PreferredBackBufferWidth = ww;
+            _graphics.PreferredBackBufferHeight = wh;
+            _graphics.ApplyChanges();
+        }
+        float scale = Math.Min(ww / GameEngine.CanvasWidth, wh / GameEngine.CanvasHeight);
+        int vw = (int)(GameEngine.CanvasWidth * scale), vh = (int)(GameEngine.CanvasHeight * scale);
+        _viewport = new Rectangle((ww - vw) / 2, (wh - vh) / 2, vw, vh);
+    }
+
+    System.Numerics.Vector2 ToCanvas(int x, int y)
+    {
+        float s = _viewport.Width / GameEngine.CanvasWidth;
+        if (s <= 0) s = 1;
+        float cx = (x - _viewport.X) / s;
+        float cy = GameEngine.CanvasHeight - (y - _viewport.Y) / s;
+        return new System.Numerics.Vector2(cx, cy);
+    }
+
+    void PumpInput()
+    {
+        var events = _engine.events;
+        var list = SdlInput.Take();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var e = list[i];
+            switch (e.type)
+            {
+                case Sdl.SDL_MOUSEMOTION: events.PointerMove(ToCanvas(e.x, e.y)); break;
+                case Sdl.SDL_MOUSEBUTTONDOWN: if (e.button == 1) events.PointerDown(ToCanvas(e.x, e.y)); break;
+                case Sdl.SDL_MOUSEBUTTONUP: if (e.button == 1) events.PointerUp(ToCanvas(e.x, e.y)); break;
+                case Sdl.SDL_MOUSEWHEEL: events.Wheel(e.wheel); break;
+                case Sdl.SDL_TEXTINPUT: if (!string.IsNullOrEmpty(e.text)) events.Text(e.text); break;
+                case Sdl.SDL_KEYDOWN:
+                    if (KeyMap.From(e.key, e.mod) is { } key) events.Key(key);
+                    break;
+                case Sdl.SDL_WINDOWEVENT:
+                    if (e.windowEvent is Sdl.SDL_WINDOWEVENT_MINIMIZED or Sdl.SDL_WINDOWEVENT_FOCUS_LOST) SetFocused(false);
+                    else if (e.windowEvent is Sdl.SDL_WINDOWEVENT_RESTORED or Sdl.SDL_WINDOWEVENT_FOCUS_GAINED) SetFocused(true);
+                    break;
+            }
+        }
+    }
+
+    void SetFocused(bool focused)
+    {
+        if (focused == _focused) return;
+        _focused = focused;
+        try { pauseChanged?.Invoke(!focused); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        try
+        {
+            PumpInput();
+            _engine.Frame();
+            frameDone?.Invoke();
+        }
+        catch (Exception e) { Log.Exception(e); }
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_canvas == null || _renderer == null || _present == null) return;
+        var device = GraphicsDevice;
+        device.SetRenderTarget(_canvas);
+        device.Clear(new Color(24, 28, 40));
+        try
+        {
+            _renderer.Begin();
+            _engine.Draw(_renderer);
+            _renderer.End();
+        }
+        catch (Exception e) { Log.Exception(e); }
+        device.SetRenderTarget(null);
+        device.Clear(new Color(12, 14, 20));
+        _present.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
+        _present.Draw(_canvas, _viewport, Color.White);
+        _present.End();
+        if (_fonts.prewarmRemaining > 0) _fonts.PrewarmStep(device, 48);
+        base.Draw(gameTime);
+        _framesDrawn++;
+        if (_framesDrawn == 1) firstFrameShown?.Invoke();
+        if (_shots.Count > 0) SaveShots();
+    }
+
+    void SaveShots()
+    {
+        var shots = _shots.ToArray();
+        _shots.Clear();
+        foreach (var (path, done) in shots)
+        {
+            bool ok = false;
+            try
+            {
+                var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                using var f = File.Create(path);
+                _canvas!.SaveAsPng(f, _canvas.Width, _canvas.Height);
+                ok = true;
+                Log.Info("Screenshot saved: " + path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+                Log.Error("Screenshot failed: " + path + ": " + e.Message);
+            }
+            try { done(ok); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (_inputWatched) SdlInput.Uninstall();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        _fonts.Dispose();
+        _canvas?.Dispose();
+        _present?.Dispose();
+        base.UnloadContent();
+    }
+
+    /// <summary>Seconds from process start until now (for start-up measurements).</summary>
+    public static double SecondsSinceProcessStart() =>
+        (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+}

@@ -1,0 +1,12 @@
+namespace Velmo.Engine.MonoGame;
+
+public sealed class WindowOptions
+{
+    public int width = 540;
+    public int height = 960;
+    public string title = "Velmo";
+    /// <summary>The configured font file (setting or VELMO_FONT), or null to search the system.</summary>
+    public string? fontPath;
+    /// <summary>Characters to pre-render while the first screen shows.</summary>
+    public string prewarmText = "";
+}

@@ -1,0 +1,218 @@
+namespace Velmo.Engine.Art;
+
+/// <summary>
+/// RGBA8 premultiplied raster the procedural art is painted into. Painters work in design units; the
+/// transform maps them to pixels (pixel = design·Scale + Offset), so one drawing serves several sizes.
+/// </summary>
+internal sealed class Canvas
+{
+    public Canvas(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width));
+        Width = width;
+        Height = height;
+        Pixels = new byte[width * height * 4];
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public byte[] Pixels { get; }
+    public float Scale { get; private set; } = 1f;
+    public float OffsetX { get; private set; }
+    public float OffsetY { get; private set; }
+
+    /// <summary>One pixel in design units, for strokes that should stay crisp at any size.</summary>
+    public float Px => 1f / Scale;
+
+    public void SetTransform(float scale, float offsetX = 0, float offsetY = 0)
+    {
+        if (!(scale > 0)) throw new ArgumentOutOfRangeException(nameof(scale));
+        Scale = scale;
+        OffsetX = offsetX;
+        OffsetY = offsetY;
+    }
+
+    /// <summary>
+    /// Paints <paramref name="paint"/> over the canvas wherever the shape covers a pixel. <paramref name="softness"/>
+    /// is the width of the edge ramp in pixels: 1 is a crisp anti-aliased edge, more makes a soft shadow or glow.
+    /// </summary>
+    public void Fill<TS, TP>(in TS shape, in TP paint, float opacity = 1f, float softness = 1f)
+        where TS : struct, IShape where TP : struct, IPaint
+    {
+        if (opacity <= 0) return;
+        softness = MathF.Max(softness, 0.25f);
+        float s = Scale, inv = 1f / s, ox = OffsetX, oy = OffsetY;
+        var b = shape.Bounds;
+        float pad = softness + 1;
+        int x0 = Math.Max(0, (int)MathF.Floor(ClampCoord(b.X0 * s + ox - pad)));
+        int y0 = Math.Max(0, (int)MathF.Floor(ClampCoord(b.Y0 * s + oy - pad)));
+        int x1 = Math.Min(Width, (int)MathF.Ceiling(ClampCoord(b.X1 * s + ox + pad)));
+        int y1 = Math.Min(Height, (int)MathF.Ceiling(ClampCoord(b.Y1 * s + oy + pad)));
+        float half = softness * 0.5f;
+        var px = Pixels;
+        for (int y = y0; y < y1; y++)
+        {
+            float dy = (y + 0.5f - oy) * inv;
+            int row = y * Width * 4;
+            int x = x0;
+            while (x < x1)
+            {
+                float dx = (x + 0.5f - ox) * inv;
+                float d = shape.Distance(dx, dy) * s;
+                if (d >= half)
+                {
+                    // Distances change by at most one pixel per pixel, so the next few cannot be covered either.
+                    // The margin allows for the shapes whose distance is only an estimate.
+                    int skip = (int)((d - half) * SkipSafety);
+                    x += skip > 1 ? skip : 1;
+                    continue;
+                }
+                if (d <= -half)
+                {
+                    // Likewise deep inside: a run of fully covered pixels needs no distance at all.
+                    int run = Math.Max(1, (int)((-d - half) * SkipSafety));
+                    int end = Math.Min(x1, x + run);
+                    for (; x < end; x++) Blend(px, row + x * 4, paint.At((x + 0.5f - ox) * inv, dy), opacity);
+                    continue;
+                }
+                Blend(px, row + x * 4, paint.At(dx, dy), (0.5f - d / softness) * opacity);
+                x++;
+            }
+        }
+    }
+
+    /// <summary>How much of a distance the run-skipping trusts.</summary>
+    const float SkipSafety = 0.8f;
+
+    /// <summary>Paints the whole canvas (backgrounds), skipping the distance work.</summary>
+    public void FillAll<TP>(in TP paint) where TP : struct, IPaint
+    {
+        float inv = 1f / Scale, ox = OffsetX, oy = OffsetY;
+        var px = Pixels;
+        for (int y = 0; y < Height; y++)
+        {
+            float dy = (y + 0.5f - oy) * inv;
+            int i = y * Width * 4;
+            for (int x = 0; x < Width; x++, i += 4) Blend(px, i, paint.At((x + 0.5f - ox) * inv, dy), 1f);
+        }
+    }
+
+    /// <summary>Cuts the shape out of what is already painted (destination-out).</summary>
+    public void Erase<TS>(in TS shape, float amount = 1f) where TS : struct, IShape
+    {
+        float s = Scale, inv = 1f / s, ox = OffsetX, oy = OffsetY;
+        var b = shape.Bounds;
+        int x0 = Math.Max(0, (int)MathF.Floor(ClampCoord(b.X0 * s + ox - 2)));
+        int y0 = Math.Max(0, (int)MathF.Floor(ClampCoord(b.Y0 * s + oy - 2)));
+        int x1 = Math.Min(Width, (int)MathF.Ceiling(ClampCoord(b.X1 * s + ox + 2)));
+        int y1 = Math.Min(Height, (int)MathF.Ceiling(ClampCoord(b.Y1 * s + oy + 2)));
+        var px = Pixels;
+        for (int y = y0; y < y1; y++)
+        {
+            float dy = (y + 0.5f - oy) * inv;
+            int i = (y * Width + x0) * 4;
+            for (int x = x0; x < x1; x++, i += 4)
+            {
+                float cov = 0.5f - shape.Distance((x + 0.5f - ox) * inv, dy) * s;
+                if (cov <= 0) continue;
+                float keep = 1 - MathF.Min(cov, 1) * amount;
+                px[i] = (byte)(px[i] * keep + 0.5f);
+                px[i + 1] = (byte)(px[i + 1] * keep + 0.5f);
+                px[i + 2] = (byte)(px[i + 2] * keep + 0.5f);
+                px[i + 3] = (byte)(px[i + 3] * keep + 0.5f);
+            }
+        }
+    }
+
+    // Convenience forms used throughout the painters.
+
+    public void FillRoundRect(float x, float y, float w, float h, float r, Col top, Col bottom) =>
+        Fill(new RoundRect(x, y, w, h, r), new VGradient(y, y + h, top, bottom));
+
+    public void FillRoundRect(float x, float y, float w, float h, float r, Col c) =>
+        Fill(new RoundRect(x, y, w, h, r), new Solid(c));
+
+    /// <summary>Stroke of width <paramref name="t"/> lying just inside the rectangle's edge.</summary>
+    public void StrokeRoundRect(float x, float y, float w, float h, float r, float t, Col c) =>
+        Fill(new Rim<RoundRect>(new RoundRect(x, y, w, h, r), t), new Solid(c));
+
+    public void FillCircle(float cx, float cy, float r, Col top, Col bottom) =>
+        Fill(new Ellipse(cx, cy, r), new VGradient(cy - r, cy + r, top, bottom));
+
+    public void FillCircle(float cx, float cy, float r, Col c) => Fill(new Ellipse(cx, cy, r), new Solid(c));
+
+    public void StrokeCircle(float cx, float cy, float r, float t, Col c) =>
+        Fill(new Rim<Ellipse>(new Ellipse(cx, cy, r), t), new Solid(c));
+
+    public void FillPolygon(Polygon p, Col top, Col bottom)
+    {
+        var b = p.Bounds;
+        Fill(p, new VGradient(b.Y0, b.Y1, top, bottom));
+    }
+
+    public void Line(float ax, float ay, float bx, float by, float width, Col c) =>
+        Fill(new Capsule(ax, ay, bx, by, width * 0.5f), new Solid(c));
+
+    /// <summary>Soft light: <paramref name="c"/> at the centre fading to nothing at radius <paramref name="r"/>.</summary>
+    public void Glow(float cx, float cy, float r, Col c) =>
+        Fill(new Ellipse(cx, cy, r), new RadialGradient(cx, cy, r, c, c.WithAlpha(0)));
+
+    /// <summary>A lighter sliver along the top edge of a shape: the shape minus itself moved down.</summary>
+    public void TopHighlight<TS>(in TS shape, float thickness, Col c) where TS : struct, IShape =>
+        Fill(new Subtract<TS, Move<TS>>(shape, new Move<TS>(shape, 0, thickness)), new Solid(c));
+
+    /// <summary>Drop shadow: the shape moved down and blurred.</summary>
+    public void Shadow<TS>(in TS shape, float dy, float blurPx, float alpha) where TS : struct, IShape =>
+        Fill(new Move<TS>(shape, 0, dy), new Solid(new Col(0.1f, 0.06f, 0.12f, alpha)), 1f, blurPx);
+
+    /// <summary>Paints a same-sized canvas over this one (premultiplied source-over).</summary>
+    public void BlendOver(Canvas top)
+    {
+        if (top.Width != Width || top.Height != Height) throw new ArgumentException("canvas size mismatch", nameof(top));
+        var d = Pixels;
+        var s = top.Pixels;
+        for (int i = 0; i < d.Length; i += 4)
+        {
+            int sa = s[i + 3];
+            if (sa == 0) continue;
+            int inv = 255 - sa;
+            d[i] = (byte)(s[i] + (d[i] * inv + 127) / 255);
+            d[i + 1] = (byte)(s[i + 1] + (d[i + 1] * inv + 127) / 255);
+            d[i + 2] = (byte)(s[i + 2] + (d[i + 2] * inv + 127) / 255);
+            d[i + 3] = (byte)(sa + (d[i + 3] * inv + 127) / 255);
+        }
+    }
+
+    public Sprite ToSprite(string path, SpriteBorder border = default, bool placeholder = false) =>
+        new(path, Width, Height, Pixels, border) { IsPlaceholder = placeholder };
+
+    static float ClampCoord(float v) => float.IsNaN(v) ? 0 : Math.Clamp(v, -1e6f, 1e6f);
+
+    /// <summary>Source-over of a straight colour at coverage <paramref name="cov"/> onto premultiplied bytes.</summary>
+    static void Blend(byte[] px, int i, in Col c, float cov)
+    {
+        float a = c.A * cov;
+        if (a <= 0.0005f) return;
+        if (a >= 0.9995f)
+        {
+            px[i] = (byte)(Clamp01(c.R) * 255f + 0.5f);
+            px[i + 1] = (byte)(Clamp01(c.G) * 255f + 0.5f);
+            px[i + 2] = (byte)(Clamp01(c.B) * 255f + 0.5f);
+            px[i + 3] = 255;
+            return;
+        }
+        float r = Clamp01(c.R) * a, g = Clamp01(c.G) * a, b = Clamp01(c.B) * a;
+        float keep = (1 - a) * (1f / 255f);
+        float na = a + px[i + 3] * keep;
+        float nr = r + px[i] * keep, ng = g + px[i + 1] * keep, nb = b + px[i + 2] * keep;
+        int ia = (int)(na * 255f + 0.5f);
+        if (ia > 255) ia = 255;
+        // Colour never exceeds alpha in premultiplied form; clamp away rounding drift.
+        px[i] = (byte)Math.Min((int)(nr * 255f + 0.5f), ia);
+        px[i + 1] = (byte)Math.Min((int)(ng * 255f + 0.5f), ia);
+        px[i + 2] = (byte)Math.Min((int)(nb * 255f + 0.5f), ia);
+        px[i + 3] = (byte)ia;
+    }
+
+    static float Clamp01(float v) => v < 0 ? 0 : v > 1 ? 1 : v;
+}

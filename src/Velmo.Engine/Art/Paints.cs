@@ -1,0 +1,137 @@
+namespace Velmo.Engine.Art;
+
+/// <summary>The colour a shape is filled with at a design-space point.</summary>
+internal interface IPaint
+{
+    Col At(float x, float y);
+}
+
+internal readonly struct Solid : IPaint
+{
+    readonly Col _c;
+
+    public Solid(Col c) => _c = c;
+
+    public Col At(float x, float y) => _c;
+}
+
+/// <summary>Top-to-bottom gradient between <c>y0</c> and <c>y1</c>, held flat outside.</summary>
+internal readonly struct VGradient : IPaint
+{
+    readonly float _y0, _inv;
+    readonly Col _top, _bottom;
+
+    public VGradient(float y0, float y1, Col top, Col bottom)
+    {
+        _y0 = y0;
+        _inv = y1 > y0 ? 1f / (y1 - y0) : 0;
+        _top = top;
+        _bottom = bottom;
+    }
+
+    public Col At(float x, float y) => Col.Lerp(_top, _bottom, Math.Clamp((y - _y0) * _inv, 0, 1));
+}
+
+/// <summary>Three-stop vertical gradient; the middle stop sits at <c>mid</c> (0..1) of the span.</summary>
+internal readonly struct VGradient3 : IPaint
+{
+    readonly float _y0, _inv, _mid;
+    readonly Col _top, _middle, _bottom;
+
+    public VGradient3(float y0, float y1, Col top, Col middle, Col bottom, float mid = 0.5f)
+    {
+        _y0 = y0;
+        _inv = y1 > y0 ? 1f / (y1 - y0) : 0;
+        _mid = Math.Clamp(mid, 0.01f, 0.99f);
+        _top = top;
+        _middle = middle;
+        _bottom = bottom;
+    }
+
+    public Col At(float x, float y)
+    {
+        float t = Math.Clamp((y - _y0) * _inv, 0, 1);
+        return t < _mid ? Col.Lerp(_top, _middle, t / _mid) : Col.Lerp(_middle, _bottom, (t - _mid) / (1 - _mid));
+    }
+}
+
+/// <summary>Gradient along the line from (x0,y0) to (x1,y1).</summary>
+internal readonly struct LinearGradient : IPaint
+{
+    readonly float _x0, _y0, _dx, _dy;
+    readonly Col _a, _b;
+
+    public LinearGradient(float x0, float y0, float x1, float y1, Col a, Col b)
+    {
+        _x0 = x0;
+        _y0 = y0;
+        float len2 = (x1 - x0) * (x1 - x0) + (y1 - y0) * (y1 - y0);
+        _dx = len2 > 0 ? (x1 - x0) / len2 : 0;
+        _dy = len2 > 0 ? (y1 - y0) / len2 : 0;
+        _a = a;
+        _b = b;
+    }
+
+    public Col At(float x, float y) => Col.Lerp(_a, _b, Math.Clamp((x - _x0) * _dx + (y - _y0) * _dy, 0, 1));
+}
+
+/// <summary>Radial gradient from <c>inner</c> at the centre to <c>outer</c> at radius <c>r</c>, eased so glows have no hard ring.</summary>
+internal readonly struct RadialGradient : IPaint
+{
+    readonly float _cx, _cy, _inv;
+    readonly Col _inner, _outer;
+    readonly bool _ease;
+
+    public RadialGradient(float cx, float cy, float r, Col inner, Col outer, bool ease = true)
+    {
+        _cx = cx;
+        _cy = cy;
+        _inv = 1f / MathF.Max(r, 1e-3f);
+        _inner = inner;
+        _outer = outer;
+        _ease = ease;
+    }
+
+    public Col At(float x, float y)
+    {
+        float dx = x - _cx, dy = y - _cy;
+        float t = MathF.Min(MathF.Sqrt(dx * dx + dy * dy) * _inv, 1);
+        if (_ease) t = t * t * (3 - 2 * t);
+        return Col.Lerp(_inner, _outer, t);
+    }
+}
+
+/// <summary>A hue sweep along a direction, for the top qualities' shimmer.</summary>
+internal readonly struct RainbowPaint : IPaint
+{
+    readonly float _dx, _dy, _period, _phase, _s, _v, _a;
+
+    public RainbowPaint(float angle, float period, float phaseDegrees, float saturation, float value, float alpha = 1f)
+    {
+        _dx = MathF.Cos(angle);
+        _dy = MathF.Sin(angle);
+        _period = period;
+        _phase = phaseDegrees;
+        _s = saturation;
+        _v = value;
+        _a = alpha;
+    }
+
+    public Col At(float x, float y) => Col.FromHsv(_phase + (x * _dx + y * _dy) / _period * 360f, _s, _v, _a);
+}
+
+/// <summary>Two-colour checkerboard (placeholders).</summary>
+internal readonly struct CheckerPaint : IPaint
+{
+    readonly float _cell;
+    readonly Col _a, _b;
+
+    public CheckerPaint(float cell, Col a, Col b)
+    {
+        _cell = cell;
+        _a = a;
+        _b = b;
+    }
+
+    public Col At(float x, float y) => (((int)MathF.Floor(x / _cell) + (int)MathF.Floor(y / _cell)) & 1) == 0 ? _a : _b;
+}

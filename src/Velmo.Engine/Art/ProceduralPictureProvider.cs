@@ -1,0 +1,178 @@
+using System.Collections.Concurrent;
+using Velmo.Engine.Runtime;
+
+namespace Velmo.Engine.Art;
+
+/// <summary>
+/// Draws every picture the game asks for from its path, so the game ships no image files. Pictures are
+/// deterministic (same path, same pixels, in every process) and made once per path. Safe to call from any thread.
+/// Goods icons other than coins and diamonds keep their middle plain so the UI can print the item's first
+/// character over it; no text is drawn here.
+/// </summary>
+public sealed class ProceduralPictureProvider : IPictureProvider
+{
+    public const int GoodsIconSize = 128;
+    public const int SmallIconSize = 48;
+    public const int CoinId = 1;
+    public const int DiamondId = 2;
+
+    readonly ConcurrentDictionary<string, Lazy<Sprite>> _cache = new(StringComparer.Ordinal);
+    readonly ConcurrentDictionary<int, GoodsEntry> _goods = new();
+
+    readonly record struct GoodsEntry(GoodsKind Kind, string Label, int Quality);
+
+    /// <summary>The colour of item quality <paramref name="n"/> (1..10), the same one the frames are drawn in.</summary>
+    public static Rgb QualityColor(int n) => Palette.QualityColor(n);
+
+    public Sprite Get(string path)
+    {
+        path ??= "";
+        if (_cache.TryGetValue(path, out var hit)) return hit.Value;
+        return _cache.GetOrAdd(path, static (p, self) => new Lazy<Sprite>(() => self.SafeCreate(p)), this).Value;
+    }
+
+    /// <summary>
+    /// Tells the provider what goods <paramref name="id"/> is, so "GoodIcon/{id}" draws the right kind. Registering
+    /// again with different data redraws that id's icon on its next request.
+    /// </summary>
+    public void RegisterGoods(int id, GoodsKind kind, string label, int quality)
+    {
+        if (!Enum.IsDefined(kind))
+        {
+            Log.Warning("Goods " + id + " registered with unknown kind " + (int)kind + "; drawing it as Other.");
+            kind = GoodsKind.Other;
+        }
+        var entry = new GoodsEntry(kind, label ?? "", quality);
+        if (_goods.TryGetValue(id, out var old) && old == entry) return;
+        _goods[id] = entry;
+        // Stored first, dropped second: a request racing this either sees the new entry or is dropped here.
+        foreach (var key in _cache.Keys)
+        {
+            if (!key.StartsWith("GoodIcon/", StringComparison.Ordinal)) continue;
+            var name = ArtPath.Name(key, out _);
+            if (ArtPath.TrailingInt(name, out int keyId) && keyId == id) _cache.TryRemove(key, out _);
+        }
+    }
+
+    Sprite SafeCreate(string path)
+    {
+        try
+        {
+            return Create(path);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            return Missing(path);
+        }
+    }
+
+    Sprite Create(string path)
+    {
+        if (path == "Material/SpriteGrey") return Get("Textures/white");
+        var name = ArtPath.Name(path, out var prefix);
+        if (name.IsEmpty) return Missing(path);
+        switch (prefix)
+        {
+            case "Textures": return Texture(path, name);
+            case "GoodIcon":
+                return ArtPath.TrailingInt(name, out int id) ? GoodsIcon(path, id, GoodsIconSize) : Missing(path);
+            case "Pic": return Portrait(path, name);
+            case "Title":
+                return ArtPath.TrailingInt(name, out int n) ? UiArt.Title(path, n) : Missing(path);
+            default: return Missing(path);
+        }
+    }
+
+    Sprite Texture(string path, ReadOnlySpan<char> name)
+    {
+        ReadOnlySpan<char> rest;
+        if (ArtPath.Is(name, "qualityBg", out rest) && !rest.IsEmpty)
+            return ArtPath.TrailingInt(rest, out int q) ? QualityArt.Background(path, Quality(path, q)) : Missing(path);
+        if ((ArtPath.Is(name, "quality", out rest) || ArtPath.Is(name, "frame", out rest)) && !rest.IsEmpty)
+            return ArtPath.TrailingInt(rest, out int q) ? QualityArt.Frame(path, Quality(path, q)) : Missing(path);
+        if (name.StartsWith("bg_", StringComparison.Ordinal) && name.Length > 3) return BackgroundArt.Generic(path, name[3..].ToString());
+        if (name.StartsWith("btn_", StringComparison.Ordinal))
+        {
+            var c = UiArt.ButtonColour(name[4..]);
+            return c.HasValue ? UiArt.Button(path, c.Value) : Missing(path);
+        }
+        if (ArtPath.Is(name, "panel", out rest))
+        {
+            return rest switch
+            {
+                "" => UiArt.Panel(path, UiArt.PanelKind.Default),
+                "light" => UiArt.Panel(path, UiArt.PanelKind.Light),
+                "dark" => UiArt.Panel(path, UiArt.PanelKind.Dark),
+                "paper" => UiArt.Panel(path, UiArt.PanelKind.Paper),
+                _ => Missing(path),
+            };
+        }
+        return name switch
+        {
+            "mapBg" => BackgroundArt.Map(path),
+            "fightBg" => BackgroundArt.Fight(path),
+            "cell" => UiArt.Cell(path),
+            "tab" => UiArt.Tab(path, false),
+            "tab_on" => UiArt.Tab(path, true),
+            "dot" or "redPoint" => UiArt.Dot(path),
+            "star" => UiArt.Star(path, false),
+            "star_grey" => UiArt.Star(path, true),
+            "white" => UiArt.White(path),
+            "circle" => UiArt.Circle(path),
+            "progress_bg" => UiArt.ProgressBg(path),
+            "progress_fill" => UiArt.ProgressFill(path),
+            "arrow" => UiArt.Arrow(path),
+            "close" => UiArt.Close(path),
+            "lock" => UiArt.Lock(path),
+            "coin_small" => GoodsIcon(path, CoinId, SmallIconSize),
+            "diamond_small" => GoodsIcon(path, DiamondId, SmallIconSize),
+            _ => Missing(path),
+        };
+    }
+
+    static int Quality(string path, int n)
+    {
+        if (n is >= 1 and <= Palette.QualityCount) return n;
+        Log.WarningOnce("art-quality:" + path, "Quality out of range in picture " + path + "; drawing the nearest quality.");
+        return Math.Clamp(n, 1, Palette.QualityCount);
+    }
+
+    Sprite GoodsIcon(string path, int id, int size)
+    {
+        // Known coins and diamonds keep their own gold and blue; everything else takes a hue from its id.
+        if (_goods.TryGetValue(id, out var g))
+        {
+            var c = g.Kind switch
+            {
+                GoodsKind.Coin => GoodsArt.Gold,
+                GoodsKind.Diamond => GoodsArt.GemBlue,
+                _ => GoodsArt.HueFor(id),
+            };
+            return GoodsArt.Icon(path, size, g.Kind, c, g.Quality);
+        }
+        if (id == CoinId) return GoodsArt.Icon(path, size, GoodsKind.Coin, GoodsArt.Gold, 0);
+        if (id == DiamondId) return GoodsArt.Icon(path, size, GoodsKind.Diamond, GoodsArt.GemBlue, 0);
+        return GoodsArt.Icon(path, size, (GoodsKind)(id % 9), GoodsArt.HueFor(id), 0);
+    }
+
+    static Sprite Portrait(string path, ReadOnlySpan<char> name)
+    {
+        int us = name.IndexOf('_');
+        if (us <= 0 || !ArtPath.TrailingInt(name, out int n)) return Missing(path);
+        return name[..us] switch
+        {
+            "head" => PortraitArt.Portrait(path, "head", n),
+            "role" => PortraitArt.Portrait(path, "role", n),
+            "partner" => PortraitArt.Portrait(path, "partner", n),
+            "assist" => PortraitArt.Portrait(path, "assist", n),
+            _ => Missing(path),
+        };
+    }
+
+    static Sprite Missing(string path)
+    {
+        Log.WarningOnce("art:" + path, "Missing picture: " + path);
+        return UiArt.Placeholder(path);
+    }
+}

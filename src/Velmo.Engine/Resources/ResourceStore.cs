@@ -1,0 +1,166 @@
+using Velmo.Engine.Art;
+using Velmo.Engine.Nodes;
+using Velmo.Engine.Runtime;
+
+namespace Velmo.Engine.Resources;
+
+/// <summary>
+/// Resources by path: templates registered under "Panel/…", pictures ("GoodIcon/", "Textures/", "Pic/",
+/// "Title/", "Material/") made by the picture provider, and text files ("Config/…") read from the content
+/// folder. Paths never leave the content folder: "..", rooted paths and links pointing outside are refused.
+/// </summary>
+public sealed class ResourceStore
+{
+    static readonly string[] PicturePrefixes = ["GoodIcon/", "Textures/", "Pic/", "Title/", "Material/"];
+
+    readonly Dictionary<string, Func<Node>> _templates = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+    readonly string? _contentRoot;
+    readonly string? _contentRootFull;
+
+    public ResourceStore(string? contentRoot, IPictureProvider pictures)
+    {
+        this.pictures = pictures;
+        if (contentRoot != null)
+        {
+            _contentRoot = contentRoot;
+            _contentRootFull = Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentRoot)) + Path.DirectorySeparatorChar;
+        }
+    }
+
+    public IPictureProvider pictures { get; }
+    public string? contentRoot => _contentRoot;
+
+    /// <summary>Registers the builder of a template, e.g. "Panel/AlertView".</summary>
+    public void RegisterTemplate(string path, Func<Node> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        _templates[path] = build;
+    }
+
+    public bool HasTemplate(string path) => _templates.ContainsKey(path);
+
+    public IEnumerable<string> templatePaths => _templates.Keys;
+
+    /// <summary>Builds a fresh copy of a template's node tree; null (and one log line) when none is registered.</summary>
+    public Node? Instantiate(string path)
+    {
+        if (!_templates.TryGetValue(path, out var build))
+        {
+            Log.WarningOnce("template:" + path, "Missing template: " + path);
+            return null;
+        }
+        return build();
+    }
+
+    public static bool IsPicturePath(string path)
+    {
+        foreach (var p in PicturePrefixes)
+            if (path.StartsWith(p, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    /// <summary>The picture for a path; unknown paths give a recognisable placeholder (never null).</summary>
+    public Sprite LoadSprite(string path)
+    {
+        if (_sprites.TryGetValue(path, out var s)) return s;
+        if (!IsPicturePath(path)) Log.WarningOnce("picture-prefix:" + path, "Picture path outside the picture folders: " + path);
+        s = pictures.Get(path);
+        _sprites[path] = s;
+        return s;
+    }
+
+    /// <summary>Text of "Config/name" (read from content/Config/name.json, or the exact file when it has an extension).</summary>
+    public string? LoadText(string path)
+    {
+        string? error = null;
+        foreach (var candidate in Path.HasExtension(path) ? [path] : new[] { path, path + ".json" })
+        {
+            if (!TryResolve(candidate, out var file, out var e))
+            {
+                error ??= e;
+                continue;
+            }
+            if (!File.Exists(file)) continue;
+            try { return File.ReadAllText(file); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("Cannot read " + path + ": " + ex.Message);
+                return null;
+            }
+        }
+        if (error != null) Log.Warning(error);
+        else Log.WarningOnce("text:" + path, "Missing text resource: " + path);
+        return null;
+    }
+
+    /// <summary>Maps a resource path to a file inside the content folder, refusing anything that escapes it.</summary>
+    public bool TryResolve(string path, out string file, out string error)
+    {
+        file = "";
+        if (_contentRootFull == null) { error = "No content folder for " + path; return false; }
+        if (string.IsNullOrWhiteSpace(path)) { error = "Empty resource path"; return false; }
+        if (path.Contains('\0') || path.Contains('\\') || path.Contains(':') || Path.IsPathRooted(path) || path.StartsWith('/') || path.StartsWith('~'))
+        {
+            error = "Refused resource path: " + path;
+            return false;
+        }
+        foreach (var segment in path.Split('/'))
+        {
+            if (segment is "" or "." or "..")
+            {
+                error = "Refused resource path: " + path;
+                return false;
+            }
+        }
+        var full = Path.GetFullPath(Path.Combine(_contentRootFull, path));
+        if (!full.StartsWith(_contentRootFull, StringComparison.Ordinal))
+        {
+            error = "Refused resource path: " + path;
+            return false;
+        }
+        // A link inside the folder may still point outside it.
+        if (!IsInsideAfterLinks(full))
+        {
+            error = "Refused resource path (link outside the content folder): " + path;
+            return false;
+        }
+        file = full;
+        error = "";
+        return true;
+    }
+
+    bool IsInsideAfterLinks(string full)
+    {
+        var rootReal = RealPath(_contentRootFull!.TrimEnd(Path.DirectorySeparatorChar));
+        string current = rootReal;
+        var rel = Path.GetRelativePath(_contentRootFull!, full);
+        foreach (var segment in rel.Split(Path.DirectorySeparatorChar))
+        {
+            current = Path.Combine(current, segment);
+            FileSystemInfo info = Directory.Exists(current) ? new DirectoryInfo(current) : new FileInfo(current);
+            if (!info.Exists && info.LinkTarget == null) continue;
+            if (info.LinkTarget != null)
+            {
+                var target = info.ResolveLinkTarget(returnFinalTarget: true);
+                if (target == null) return false;
+                current = Path.GetFullPath(target.FullName);
+                if (!(current + Path.DirectorySeparatorChar).StartsWith(rootReal + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+                    && current != rootReal)
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    static string RealPath(string dir)
+    {
+        var info = new DirectoryInfo(dir);
+        if (info.LinkTarget != null)
+        {
+            var t = info.ResolveLinkTarget(true);
+            if (t != null) return Path.GetFullPath(t.FullName).TrimEnd(Path.DirectorySeparatorChar);
+        }
+        return Path.GetFullPath(dir).TrimEnd(Path.DirectorySeparatorChar);
+    }
+}

@@ -1,0 +1,163 @@
+using System.Collections;
+using Velmo.Engine.Nodes;
+using Velmo.Engine.Resources;
+using Velmo.Engine.Tweening;
+
+namespace Velmo.Engine.Runtime;
+
+/// <summary>
+/// The frame loop and the services a screen needs. One frame, in order: queued main-thread work,
+/// per-frame hooks, input dispatch, every behaviour's step (creation order), coroutines, tweens,
+/// end-of-frame waits, layout. Drawing is the backend's, after the frame.
+/// </summary>
+public sealed class GameEngine
+{
+    public const float CanvasWidth = 720;
+    public const float CanvasHeight = 1280;
+
+    [ThreadStatic] static GameEngine? _current;
+
+    /// <summary>The engine running on this thread (one per test, one in the game).</summary>
+    public static GameEngine? Current => _current;
+
+    public static GameEngine Require() => _current ?? throw new InvalidOperationException("no engine is running on this thread");
+
+    readonly List<Behaviour> _behaviours = [];
+    readonly List<Coroutine> _coroutines = [];
+    readonly List<Action> _frameHooks = [];
+    int _destroyedBehaviours;
+
+    public GameEngine(IClock clock, EngineRandom random, ResourceStore resources)
+    {
+        this.clock = clock;
+        this.random = random;
+        this.resources = resources;
+        root = new Node("Canvas") { raycastTarget = false };
+        root.anchorMin = root.anchorMax = root.pivot = default;
+        root.size = new System.Numerics.Vector2(CanvasWidth, CanvasHeight);
+        events = new EventSystem(this);
+        tweens = new TweenManager();
+        _current = this;
+    }
+
+    public IClock clock { get; }
+    public Time time { get; } = new();
+    public EngineRandom random { get; }
+    public MainThreadQueue mainThread { get; } = new();
+    public ResourceStore resources { get; }
+    public Node root { get; }
+    public EventSystem events { get; }
+    public TweenManager tweens { get; }
+    public ITextMeasurer textMeasurer { get; set; } = new ApproxTextMeasurer();
+
+    /// <summary>Reads the system clipboard's text for pasting; the backend sets it.</summary>
+    public Func<string>? clipboardReader { get; set; }
+
+    /// <summary>Esc or the window's back action: the game closes its top dialog.</summary>
+    public event Action? backPressed;
+
+    public int behaviourCount => _behaviours.Count - _destroyedBehaviours;
+    public int coroutineCount => _coroutines.Count;
+
+    /// <summary>Makes this engine the current one on the calling thread (the frame loop's thread).</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Work run every frame right after queued work, before input (web pumps, SDK layers).</summary>
+    public void AddFrameHook(Action hook) => _frameHooks.Add(hook);
+
+    internal void Register(Behaviour b)
+    {
+        b.registeredIndex = _behaviours.Count;
+        _behaviours.Add(b);
+    }
+
+    internal void RaiseBack() => backPressed?.Invoke();
+
+    public Coroutine StartCoroutine(IEnumerator routine, Behaviour? owner = null)
+    {
+        var c = new Coroutine(routine, owner);
+        // Like a plain call, the routine runs up to its first yield at once.
+        c.Advance(time);
+        if (!c.isDone) _coroutines.Add(c);
+        return c;
+    }
+
+    /// <summary>Runs one frame with the clock's current reading.</summary>
+    public void Frame()
+    {
+        _current = this;
+        time.Advance(clock.RealtimeSeconds);
+        mainThread.Drain();
+        for (int i = 0; i < _frameHooks.Count; i++)
+        {
+            try { _frameHooks[i](); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+
+        Layout.Update(root);
+        events.Dispatch();
+
+        // Behaviours added during the walk run in the same frame (they were created this frame).
+        for (int i = 0; i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.destroyed || !b.enabled || !b.node.activeInHierarchy) continue;
+            try
+            {
+                if (!b.started)
+                {
+                    b.started = true;
+                    b.CallStart();
+                    if (b.destroyed || !b.isActiveAndEnabled) continue;
+                }
+                if (b.hasUpdate) b.Update();
+            }
+            catch (Exception e) { Log.Exception(e); }
+        }
+        CompactBehaviours();
+
+        int n = _coroutines.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _coroutines[i];
+            if (c.isDone || c.waitsForEndOfFrame || !c.Ready(time)) continue;
+            c.Advance(time);
+        }
+
+        tweens.Update(time.deltaTime, time.unscaledDeltaTime);
+
+        // End of frame: only routines that were already waiting for it; one that yields it again waits for the next frame.
+        n = _coroutines.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _coroutines[i];
+            if (c.isDone || !c.waitsForEndOfFrame || c.waitFrame == time.frameCount + 1) continue;
+            c.wait = null;
+            c.Advance(time);
+            if (c.waitsForEndOfFrame) c.waitFrame = time.frameCount + 1;
+        }
+        for (int i = n; i < _coroutines.Count; i++)
+        {
+            // Started during the end-of-frame walk: wait for the next end of frame.
+            if (_coroutines[i].waitsForEndOfFrame) _coroutines[i].waitFrame = time.frameCount + 1;
+        }
+        _coroutines.RemoveAll(static c => c.isDone);
+
+        Layout.Update(root);
+    }
+
+    void CompactBehaviours()
+    {
+        int destroyed = 0;
+        for (int i = 0; i < _behaviours.Count; i++)
+            if (_behaviours[i].destroyed) destroyed++;
+        _destroyedBehaviours = destroyed;
+        // Compact only when enough are gone, so closing a view does not cost a walk every frame.
+        if (destroyed < 32 && destroyed * 4 < _behaviours.Count) return;
+        _behaviours.RemoveAll(static b => b.destroyed);
+        _destroyedBehaviours = 0;
+    }
+
+    /// <summary>Draws the whole tree through a backend.</summary>
+    public void Draw(IRenderer renderer) => Layout.Draw(root, renderer);
+}

@@ -1,0 +1,92 @@
+using Velmo.Engine.Art;
+using Velmo.Engine.Resources;
+using Velmo.Engine.Runtime;
+
+namespace Velmo.Engine.Tests.Resources;
+
+public sealed class ResourceStoreTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "velmo-res-" + Guid.NewGuid().ToString("N"));
+    readonly string _outside;
+    readonly ResourceStore _store;
+
+    public ResourceStoreTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "content", "Config"));
+        File.WriteAllText(Path.Combine(_dir, "content", "Config", "data_system.json"), "[{\"id\":1}]");
+        _outside = Path.Combine(_dir, "secret.txt");
+        File.WriteAllText(_outside, "secret");
+        _store = new ResourceStore(Path.Combine(_dir, "content"), new ProceduralPictureProvider());
+    }
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void Config_text_loads_by_name_with_or_without_extension()
+    {
+        Assert.Equal("[{\"id\":1}]", _store.LoadText("Config/data_system"));
+        Assert.Equal("[{\"id\":1}]", _store.LoadText("Config/data_system.json"));
+        Assert.Null(_store.LoadText("Config/data_missing"));
+    }
+
+    [Theory]
+    [InlineData("../secret.txt")]
+    [InlineData("Config/../../secret.txt")]
+    [InlineData("/etc/passwd")]
+    [InlineData("Config//data_system")]
+    [InlineData("Config/./data_system")]
+    [InlineData("Config\\..\\..\\secret.txt")]
+    [InlineData("C:/Windows/win.ini")]
+    [InlineData("~/secret.txt")]
+    [InlineData("")]
+    public void Paths_that_could_leave_the_content_folder_are_refused(string path)
+    {
+        Assert.False(_store.TryResolve(path, out _, out var error));
+        Assert.NotEmpty(error);
+        Assert.Null(_store.LoadText(path));
+    }
+
+    [Fact]
+    public void A_link_inside_the_folder_pointing_outside_is_refused()
+    {
+        var link = Path.Combine(_dir, "content", "Config", "leak.json");
+        File.CreateSymbolicLink(link, _outside);
+        var dirLink = Path.Combine(_dir, "content", "Up");
+        Directory.CreateSymbolicLink(dirLink, _dir);
+        Assert.Null(_store.LoadText("Config/leak"));
+        Assert.False(_store.TryResolve("Up/secret.txt", out _, out _));
+        // A link that stays inside is fine.
+        File.CreateSymbolicLink(Path.Combine(_dir, "content", "Config", "alias.json"), Path.Combine(_dir, "content", "Config", "data_system.json"));
+        Assert.Equal("[{\"id\":1}]", _store.LoadText("Config/alias"));
+    }
+
+    [Fact]
+    public void Templates_build_fresh_trees_and_a_missing_one_logs_once()
+    {
+        int built = 0;
+        _store.RegisterTemplate("Panel/AlertView", () => { built++; return new Velmo.Engine.Nodes.Node("AlertView"); });
+        var a = _store.Instantiate("Panel/AlertView");
+        var b = _store.Instantiate("Panel/AlertView");
+        Assert.NotSame(a, b);
+        Assert.Equal(2, built);
+
+        var warnings = new List<string>();
+        LogListener l = (k, m, _) => { if (m.Contains("Panel/Nope")) warnings.Add(m); };
+        Log.AddListener(l);
+        try
+        {
+            Assert.Null(_store.Instantiate("Panel/Nope"));
+            Assert.Null(_store.Instantiate("Panel/Nope"));
+        }
+        finally { Log.RemoveListener(l); }
+        Assert.Single(warnings);
+    }
+
+    [Fact]
+    public void Pictures_are_cached_per_path()
+    {
+        var s = _store.LoadSprite("Textures/btn_yellow");
+        Assert.Same(s, _store.LoadSprite("Textures/btn_yellow"));
+        Assert.False(s.IsPlaceholder);
+    }
+}
