@@ -64,7 +64,6 @@ public static class Program
         using var window = new VelmoWindow(engine, options);
         using var audio = new MonoGameAudio();
         var app = new DesktopApplicationServices(window.Exit);
-        engine.clipboardReader = () => "";
         int exitCode = 0;
 
         // Until the game's screens exist the desktop shows the gallery; it stays as a development view.
@@ -78,6 +77,13 @@ public static class Program
             app.RaisePause(paused);
             // Losing focus is the last safe moment on some desktops: keep the save on disk.
             if (paused) store.Save();
+        };
+        bool screenKeptOn = false;
+        window.frameDone += () =>
+        {
+            if (app.KeepScreenOn == screenKeptOn) return;
+            screenKeptOn = app.KeepScreenOn;
+            VelmoWindow.KeepScreenOn(screenKeptOn);
         };
         window.sizeChanged += (w, h) => settings.Set("windowSize", w.ToString(CultureInfo.InvariantCulture) + "x" + h.ToString(CultureInfo.InvariantCulture));
 

@@ -58,8 +58,6 @@ public sealed class VelmoWindow : Game
     /// <summary>Saves the next drawn canvas (720×1280) as a PNG file.</summary>
     public void RequestScreenshot(string path, Action<bool> done) => _shots.Add((path, done));
 
-    public void SetClipboardText(string text) => Sdl.SetClipboardText(text);
-
     public static void KeepScreenOn(bool on) => Sdl.SetScreenSaver(!on);
 
     protected override void Initialize()
@@ -67,7 +65,7 @@ public sealed class VelmoWindow : Game
         base.Initialize();
         _inputWatched = SdlInput.Install();
         if (!_inputWatched) Log.Warning("SDL event watch unavailable; input will not work");
-        _engine.clipboardReader = Sdl.GetClipboardText;
+        _engine.clipboard = new SdlClipboard();
         Window.ClientSizeChanged += (_, _) =>
         {
             UpdateViewport();

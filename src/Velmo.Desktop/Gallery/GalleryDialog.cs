@@ -9,8 +9,10 @@ namespace Velmo.Desktop.Gallery;
 public static class GalleryDialog
 {
     public const string ViewName = "AlertDialog";
-    static readonly Stack<Node> Open = new();
-    static GameEngine? _hooked;
+    // One stack per engine thread: tests run engines side by side.
+    [ThreadStatic] static Stack<Node>? _open;
+    [ThreadStatic] static GameEngine? _hooked;
+    static Stack<Node> Open => _open ??= new Stack<Node>();
 
     public static Node Show(string message)
     {

@@ -291,6 +291,6 @@ internal static class BackgroundArt
         float dx = tx - sx, dy = ty - sy, len = MathF.Sqrt(dx * dx + dy * dy);
         float nx = -dy / len, ny = dx / len;
         var cone = new Polygon([sx + nx * 12, sy + ny * 12, tx + nx * 150, ty + ny * 150, tx - nx * 150, ty - ny * 150, sx - nx * 12, sy - ny * 12]);
-        cv.Fill(cone, new LinearGradient(sx, sy, tx, ty, Col.Hex(0xDDE8FF, 0.32f), Col.Hex(0xDDE8FF, 0.05f)), 1f, 40f);
+        cv.Fill(cone, new VGradient(sy, ty, Col.Hex(0xDDE8FF, 0.32f), Col.Hex(0xDDE8FF, 0.05f)), 1f, 32f);
     }
 }

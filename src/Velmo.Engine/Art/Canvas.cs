@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Velmo.Engine.Art;
 
 /// <summary>
@@ -36,6 +39,8 @@ internal sealed class Canvas
     /// Paints <paramref name="paint"/> over the canvas wherever the shape covers a pixel. <paramref name="softness"/>
     /// is the width of the edge ramp in pixels: 1 is a crisp anti-aliased edge, more makes a soft shadow or glow.
     /// </summary>
+    // Each picture runs these once, so they are compiled optimised up front rather than warmed up by tiering.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill<TS, TP>(in TS shape, in TP paint, float opacity = 1f, float softness = 1f)
         where TS : struct, IShape where TP : struct, IPaint
     {
@@ -49,11 +54,16 @@ internal sealed class Canvas
         int x1 = Math.Min(Width, (int)MathF.Ceiling(ClampCoord(b.X1 * s + ox + pad)));
         int y1 = Math.Min(Height, (int)MathF.Ceiling(ClampCoord(b.Y1 * s + oy + pad)));
         float half = softness * 0.5f;
+        bool rowConstant = paint.RowConstant;
         var px = Pixels;
+        var words = MemoryMarshal.Cast<byte, uint>(px.AsSpan());
         for (int y = y0; y < y1; y++)
         {
             float dy = (y + 0.5f - oy) * inv;
-            int row = y * Width * 4;
+            int row = y * Width;
+            // Row-constant paints are worked out once per row; fully covered opaque runs become plain stores.
+            var rc = rowConstant ? Premul.Of(paint.At(0, dy), opacity) : default;
+            uint word = rc.Word;
             int x = x0;
             while (x < x1)
             {
@@ -63,19 +73,30 @@ internal sealed class Canvas
                 {
                     // Distances change by at most one pixel per pixel, so the next few cannot be covered either.
                     // The margin allows for the shapes whose distance is only an estimate.
-                    int skip = (int)((d - half) * SkipSafety);
+                    int skip = ExhaustiveFill ? 1 : (int)((d - half) * SkipSafety);
                     x += skip > 1 ? skip : 1;
                     continue;
                 }
                 if (d <= -half)
                 {
                     // Likewise deep inside: a run of fully covered pixels needs no distance at all.
-                    int run = Math.Max(1, (int)((-d - half) * SkipSafety));
+                    int run = ExhaustiveFill ? 1 : Math.Max(1, (int)((-d - half) * SkipSafety));
                     int end = Math.Min(x1, x + run);
-                    for (; x < end; x++) Blend(px, row + x * 4, paint.At((x + 0.5f - ox) * inv, dy), opacity);
+                    if (rowConstant)
+                    {
+                        if (rc.Opaque) words.Slice(row + x, end - x).Fill(word);
+                        else for (int xi = x; xi < end; xi++) rc.Over(px, (row + xi) * 4, 1f);
+                        x = end;
+                    }
+                    else
+                    {
+                        for (; x < end; x++) Premul.Of(paint.At((x + 0.5f - ox) * inv, dy), opacity).Over(px, (row + x) * 4, 1f);
+                    }
                     continue;
                 }
-                Blend(px, row + x * 4, paint.At(dx, dy), (0.5f - d / softness) * opacity);
+                float cov = 0.5f - d / softness;
+                if (rowConstant) rc.Over(px, (row + x) * 4, cov);
+                else Premul.Of(paint.At(dx, dy), opacity).Over(px, (row + x) * 4, cov);
                 x++;
             }
         }
@@ -84,20 +105,33 @@ internal sealed class Canvas
     /// <summary>How much of a distance the run-skipping trusts.</summary>
     const float SkipSafety = 0.8f;
 
+    /// <summary>Turns the run-skipping off on this thread, so tests can check it changes no pixel.</summary>
+    [ThreadStatic] internal static bool ExhaustiveFill;
+
     /// <summary>Paints the whole canvas (backgrounds), skipping the distance work.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillAll<TP>(in TP paint) where TP : struct, IPaint
     {
         float inv = 1f / Scale, ox = OffsetX, oy = OffsetY;
         var px = Pixels;
+        var words = MemoryMarshal.Cast<byte, uint>(px.AsSpan());
         for (int y = 0; y < Height; y++)
         {
             float dy = (y + 0.5f - oy) * inv;
-            int i = y * Width * 4;
-            for (int x = 0; x < Width; x++, i += 4) Blend(px, i, paint.At((x + 0.5f - ox) * inv, dy), 1f);
+            int row = y * Width;
+            if (paint.RowConstant)
+            {
+                var rc = Premul.Of(paint.At(0, dy), 1f);
+                if (rc.Opaque) words.Slice(row, Width).Fill(rc.Word);
+                else for (int x = 0; x < Width; x++) rc.Over(px, (row + x) * 4, 1f);
+                continue;
+            }
+            for (int x = 0; x < Width; x++) Premul.Of(paint.At((x + 0.5f - ox) * inv, dy), 1f).Over(px, (row + x) * 4, 1f);
         }
     }
 
     /// <summary>Cuts the shape out of what is already painted (destination-out).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Erase<TS>(in TS shape, float amount = 1f) where TS : struct, IShape
     {
         float s = Scale, inv = 1f / s, ox = OffsetX, oy = OffsetY;
@@ -166,6 +200,7 @@ internal sealed class Canvas
         Fill(new Move<TS>(shape, 0, dy), new Solid(new Col(0.1f, 0.06f, 0.12f, alpha)), 1f, blurPx);
 
     /// <summary>Paints a same-sized canvas over this one (premultiplied source-over).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void BlendOver(Canvas top)
     {
         if (top.Width != Width || top.Height != Height) throw new ArgumentException("canvas size mismatch", nameof(top));
@@ -187,32 +222,63 @@ internal sealed class Canvas
         new(path, Width, Height, Pixels, border) { IsPlaceholder = placeholder };
 
     static float ClampCoord(float v) => float.IsNaN(v) ? 0 : Math.Clamp(v, -1e6f, 1e6f);
+}
 
-    /// <summary>Source-over of a straight colour at coverage <paramref name="cov"/> onto premultiplied bytes.</summary>
-    static void Blend(byte[] px, int i, in Col c, float cov)
+/// <summary>A source colour premultiplied once, then laid over premultiplied bytes at any coverage.</summary>
+internal readonly struct Premul
+{
+    readonly float _r, _g, _b, _a;
+
+    Premul(float r, float g, float b, float a)
     {
-        float a = c.A * cov;
+        _r = r;
+        _g = g;
+        _b = b;
+        _a = a;
+    }
+
+    public bool Opaque => _a >= 0.9995f;
+
+    /// <summary>The pixel as one word, bytes in memory order R, G, B, A.</summary>
+    public uint Word
+    {
+        get
+        {
+            uint w = (uint)ToByte(_r) | ((uint)ToByte(_g) << 8) | ((uint)ToByte(_b) << 16) | ((uint)ToByte(_a) << 24);
+            return BitConverter.IsLittleEndian ? w : System.Buffers.Binary.BinaryPrimitives.ReverseEndianness(w);
+        }
+    }
+
+    public static Premul Of(in Col c, float opacity)
+    {
+        float a = Math.Clamp(c.A * opacity, 0, 1);
+        return new Premul(Clamp01(c.R) * a, Clamp01(c.G) * a, Clamp01(c.B) * a, a);
+    }
+
+    public void Over(byte[] px, int i, float cov)
+    {
+        if (cov > 1) cov = 1;
+        float a = _a * cov;
         if (a <= 0.0005f) return;
         if (a >= 0.9995f)
         {
-            px[i] = (byte)(Clamp01(c.R) * 255f + 0.5f);
-            px[i + 1] = (byte)(Clamp01(c.G) * 255f + 0.5f);
-            px[i + 2] = (byte)(Clamp01(c.B) * 255f + 0.5f);
+            px[i] = ToByte(_r);
+            px[i + 1] = ToByte(_g);
+            px[i + 2] = ToByte(_b);
             px[i + 3] = 255;
             return;
         }
-        float r = Clamp01(c.R) * a, g = Clamp01(c.G) * a, b = Clamp01(c.B) * a;
         float keep = (1 - a) * (1f / 255f);
-        float na = a + px[i + 3] * keep;
-        float nr = r + px[i] * keep, ng = g + px[i + 1] * keep, nb = b + px[i + 2] * keep;
-        int ia = (int)(na * 255f + 0.5f);
+        int ia = (int)((a + px[i + 3] * keep) * 255f + 0.5f);
         if (ia > 255) ia = 255;
         // Colour never exceeds alpha in premultiplied form; clamp away rounding drift.
-        px[i] = (byte)Math.Min((int)(nr * 255f + 0.5f), ia);
-        px[i + 1] = (byte)Math.Min((int)(ng * 255f + 0.5f), ia);
-        px[i + 2] = (byte)Math.Min((int)(nb * 255f + 0.5f), ia);
+        px[i] = (byte)Math.Min((int)((_r * cov + px[i] * keep) * 255f + 0.5f), ia);
+        px[i + 1] = (byte)Math.Min((int)((_g * cov + px[i + 1] * keep) * 255f + 0.5f), ia);
+        px[i + 2] = (byte)Math.Min((int)((_b * cov + px[i + 2] * keep) * 255f + 0.5f), ia);
         px[i + 3] = (byte)ia;
     }
+
+    static byte ToByte(float v) => (byte)(Math.Clamp(v, 0, 1) * 255f + 0.5f);
 
     static float Clamp01(float v) => v < 0 ? 0 : v > 1 ? 1 : v;
 }

@@ -4,6 +4,9 @@ namespace Velmo.Engine.Art;
 internal interface IPaint
 {
     Col At(float x, float y);
+
+    /// <summary>True when the colour depends on y only, so a row can be painted with one colour.</summary>
+    bool RowConstant { get; }
 }
 
 internal readonly struct Solid : IPaint
@@ -11,6 +14,8 @@ internal readonly struct Solid : IPaint
     readonly Col _c;
 
     public Solid(Col c) => _c = c;
+
+    public bool RowConstant => true;
 
     public Col At(float x, float y) => _c;
 }
@@ -28,6 +33,8 @@ internal readonly struct VGradient : IPaint
         _top = top;
         _bottom = bottom;
     }
+
+    public bool RowConstant => true;
 
     public Col At(float x, float y) => Col.Lerp(_top, _bottom, Math.Clamp((y - _y0) * _inv, 0, 1));
 }
@@ -47,6 +54,8 @@ internal readonly struct VGradient3 : IPaint
         _middle = middle;
         _bottom = bottom;
     }
+
+    public bool RowConstant => true;
 
     public Col At(float x, float y)
     {
@@ -72,6 +81,8 @@ internal readonly struct LinearGradient : IPaint
         _b = b;
     }
 
+    public bool RowConstant => false;
+
     public Col At(float x, float y) => Col.Lerp(_a, _b, Math.Clamp((x - _x0) * _dx + (y - _y0) * _dy, 0, 1));
 }
 
@@ -91,6 +102,8 @@ internal readonly struct RadialGradient : IPaint
         _outer = outer;
         _ease = ease;
     }
+
+    public bool RowConstant => false;
 
     public Col At(float x, float y)
     {
@@ -117,6 +130,8 @@ internal readonly struct RainbowPaint : IPaint
         _a = alpha;
     }
 
+    public bool RowConstant => false;
+
     public Col At(float x, float y) => Col.FromHsv(_phase + (x * _dx + y * _dy) / _period * 360f, _s, _v, _a);
 }
 
@@ -132,6 +147,8 @@ internal readonly struct CheckerPaint : IPaint
         _a = a;
         _b = b;
     }
+
+    public bool RowConstant => false;
 
     public Col At(float x, float y) => (((int)MathF.Floor(x / _cell) + (int)MathF.Floor(y / _cell)) & 1) == 0 ? _a : _b;
 }

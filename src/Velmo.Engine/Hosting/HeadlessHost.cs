@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmo.Engine.Art;
 using Velmo.Engine.Net;
 using Velmo.Engine.Nodes;
+using Velmo.Engine.Platform;
 using Velmo.Engine.Resources;
 using Velmo.Engine.Runtime;
 using Velmo.Engine.Storage;
@@ -22,7 +23,7 @@ public sealed class HeadlessHost : IDisposable
         this.store = store ?? new InMemoryPreferenceStore();
         web = new FakeWebClient(clock);
         engine.AddFrameHook(web.Pump);
-        engine.clipboardReader = () => clipboard;
+        engine.clipboard = clipboard;
         // The first frame: the clock starts at zero.
         engine.Frame();
     }
@@ -34,7 +35,7 @@ public sealed class HeadlessHost : IDisposable
     public FakeWebClient web { get; }
     public Node root => engine.root;
     /// <summary>What a paste reads.</summary>
-    public string clipboard { get; set; } = "";
+    public InMemoryClipboard clipboard { get; } = new();
 
     /// <summary>Runs one frame after moving the clock by <paramref name="dt"/> seconds.</summary>
     public void Frame(double dt = 1.0 / 60)

@@ -121,7 +121,7 @@ public class InputField : Picture, ITextInputTarget
                 text = "";
                 break;
             case InputKey.Paste:
-                var clip = GameEngine.Current?.clipboardReader?.Invoke();
+                var clip = GameEngine.Current?.clipboard.GetText();
                 if (!string.IsNullOrEmpty(clip)) text = _text + clip.Replace("\r", "").Replace('\n', ' ');
                 break;
             case InputKey.Enter:

@@ -1,5 +1,6 @@
 using System.Collections;
 using Velmo.Engine.Nodes;
+using Velmo.Engine.Platform;
 using Velmo.Engine.Resources;
 using Velmo.Engine.Tweening;
 
@@ -50,8 +51,8 @@ public sealed class GameEngine
     public TweenManager tweens { get; }
     public ITextMeasurer textMeasurer { get; set; } = new ApproxTextMeasurer();
 
-    /// <summary>Reads the system clipboard's text for pasting; the backend sets it.</summary>
-    public Func<string>? clipboardReader { get; set; }
+    /// <summary>The clipboard inputs paste from; the window backend puts the system's here.</summary>
+    public IClipboard clipboard { get; set; } = new InMemoryClipboard();
 
     /// <summary>Esc or the window's back action: the game closes its top dialog.</summary>
     public event Action? backPressed;

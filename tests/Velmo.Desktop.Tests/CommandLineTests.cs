@@ -1,0 +1,42 @@
+using Velmo.Desktop;
+
+namespace Velmo.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void All_options_parse()
+    {
+        Assert.True(CommandLine.TryParse(["--data-dir", "/tmp/p", "--size", "600x1000", "--screenshot", "a.png", "--script", "s.txt", "--gallery", "--frame-stats", "300"], out var cl, out var error), error);
+        Assert.Equal("/tmp/p", cl.dataDir);
+        Assert.Equal((600, 1000), cl.size);
+        Assert.Equal("a.png", cl.screenshot);
+        Assert.Equal("s.txt", cl.script);
+        Assert.True(cl.gallery);
+        Assert.Equal(300, cl.frameStats);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--data-dir")]
+    [InlineData("--size", "540")]
+    [InlineData("--size", "100x100")]
+    [InlineData("--size", "-5x900")]
+    [InlineData("--screenshot", "--gallery")]
+    [InlineData("--frame-stats", "0")]
+    public void Bad_options_are_refused_with_a_message(params string[] args)
+    {
+        Assert.False(CommandLine.TryParse(args, out _, out var error));
+        Assert.NotEmpty(error);
+    }
+
+    [Theory]
+    [InlineData("540x960", 540, 960)]
+    [InlineData(" 720 X 1280 ", 720, 1280)]
+    [InlineData("800×1200", 800, 1200)]
+    public void Sizes_accept_common_spellings(string text, int w, int h)
+    {
+        Assert.True(CommandLine.TryParseSize(text, out var s));
+        Assert.Equal((w, h), s);
+    }
+}
