@@ -55,15 +55,15 @@ internal sealed class Canvas
         int y1 = Math.Min(Height, (int)MathF.Ceiling(ClampCoord(b.Y1 * s + oy + pad)));
         float half = softness * 0.5f;
         bool rowConstant = paint.RowConstant;
-        var px = Pixels;
-        var words = MemoryMarshal.Cast<byte, uint>(px.AsSpan());
+        var words = MemoryMarshal.Cast<byte, uint>(Pixels.AsSpan());
         for (int y = y0; y < y1; y++)
         {
             float dy = (y + 0.5f - oy) * inv;
             int row = y * Width;
             // Row-constant paints are worked out once per row; fully covered opaque runs become plain stores.
             var rc = rowConstant ? Premul.Of(paint.At(0, dy), opacity) : default;
-            uint word = rc.Word;
+            uint word = rc.Pack(1f);
+            bool opaque = rc.Opaque;
             int x = x0;
             while (x < x1)
             {
@@ -82,21 +82,20 @@ internal sealed class Canvas
                     // Likewise deep inside: a run of fully covered pixels needs no distance at all.
                     int run = ExhaustiveFill ? 1 : Math.Max(1, (int)((-d - half) * SkipSafety));
                     int end = Math.Min(x1, x + run);
-                    if (rowConstant)
+                    var span = words.Slice(row + x, end - x);
+                    if (!rowConstant)
                     {
-                        if (rc.Opaque) words.Slice(row + x, end - x).Fill(word);
-                        else for (int xi = x; xi < end; xi++) rc.Over(px, (row + xi) * 4, 1f);
-                        x = end;
+                        for (int k = 0; k < span.Length; k++)
+                            Premul.Over(ref span[k], Premul.Of(paint.At((x + k + 0.5f - ox) * inv, dy), opacity).Pack(1f));
                     }
-                    else
-                    {
-                        for (; x < end; x++) Premul.Of(paint.At((x + 0.5f - ox) * inv, dy), opacity).Over(px, (row + x) * 4, 1f);
-                    }
+                    else if (opaque) span.Fill(word);
+                    else if (word != 0) Premul.Over(span, word);
+                    x = end;
                     continue;
                 }
                 float cov = 0.5f - d / softness;
-                if (rowConstant) rc.Over(px, (row + x) * 4, cov);
-                else Premul.Of(paint.At(dx, dy), opacity).Over(px, (row + x) * 4, cov);
+                var src = rowConstant ? rc : Premul.Of(paint.At(dx, dy), opacity);
+                Premul.Over(ref words[row + x], src.Pack(cov));
                 x++;
             }
         }
@@ -113,20 +112,19 @@ internal sealed class Canvas
     public void FillAll<TP>(in TP paint) where TP : struct, IPaint
     {
         float inv = 1f / Scale, ox = OffsetX, oy = OffsetY;
-        var px = Pixels;
-        var words = MemoryMarshal.Cast<byte, uint>(px.AsSpan());
+        var words = MemoryMarshal.Cast<byte, uint>(Pixels.AsSpan());
         for (int y = 0; y < Height; y++)
         {
             float dy = (y + 0.5f - oy) * inv;
-            int row = y * Width;
+            var span = words.Slice(y * Width, Width);
             if (paint.RowConstant)
             {
                 var rc = Premul.Of(paint.At(0, dy), 1f);
-                if (rc.Opaque) words.Slice(row, Width).Fill(rc.Word);
-                else for (int x = 0; x < Width; x++) rc.Over(px, (row + x) * 4, 1f);
+                if (rc.Opaque) span.Fill(rc.Pack(1f));
+                else Premul.Over(span, rc.Pack(1f));
                 continue;
             }
-            for (int x = 0; x < Width; x++) Premul.Of(paint.At((x + 0.5f - ox) * inv, dy), 1f).Over(px, (row + x) * 4, 1f);
+            for (int x = 0; x < Width; x++) Premul.Over(ref span[x], Premul.Of(paint.At((x + 0.5f - ox) * inv, dy), 1f).Pack(1f));
         }
     }
 
@@ -204,18 +202,9 @@ internal sealed class Canvas
     public void BlendOver(Canvas top)
     {
         if (top.Width != Width || top.Height != Height) throw new ArgumentException("canvas size mismatch", nameof(top));
-        var d = Pixels;
-        var s = top.Pixels;
-        for (int i = 0; i < d.Length; i += 4)
-        {
-            int sa = s[i + 3];
-            if (sa == 0) continue;
-            int inv = 255 - sa;
-            d[i] = (byte)(s[i] + (d[i] * inv + 127) / 255);
-            d[i + 1] = (byte)(s[i + 1] + (d[i + 1] * inv + 127) / 255);
-            d[i + 2] = (byte)(s[i + 2] + (d[i + 2] * inv + 127) / 255);
-            d[i + 3] = (byte)(sa + (d[i + 3] * inv + 127) / 255);
-        }
+        var d = MemoryMarshal.Cast<byte, uint>(Pixels.AsSpan());
+        var s = MemoryMarshal.Cast<byte, uint>(top.Pixels.AsSpan());
+        for (int i = 0; i < d.Length; i++) Premul.Over(ref d[i], s[i]);
     }
 
     public Sprite ToSprite(string path, SpriteBorder border = default, bool placeholder = false) =>
@@ -224,7 +213,10 @@ internal sealed class Canvas
     static float ClampCoord(float v) => float.IsNaN(v) ? 0 : Math.Clamp(v, -1e6f, 1e6f);
 }
 
-/// <summary>A source colour premultiplied once, then laid over premultiplied bytes at any coverage.</summary>
+/// <summary>
+/// A source colour premultiplied once, packed to a pixel word (bytes R, G, B, A in memory) at any coverage and laid
+/// over premultiplied pixels with integer arithmetic.
+/// </summary>
 internal readonly struct Premul
 {
     readonly float _r, _g, _b, _a;
@@ -237,48 +229,55 @@ internal readonly struct Premul
         _a = a;
     }
 
-    public bool Opaque => _a >= 0.9995f;
-
-    /// <summary>The pixel as one word, bytes in memory order R, G, B, A.</summary>
-    public uint Word
-    {
-        get
-        {
-            uint w = (uint)ToByte(_r) | ((uint)ToByte(_g) << 8) | ((uint)ToByte(_b) << 16) | ((uint)ToByte(_a) << 24);
-            return BitConverter.IsLittleEndian ? w : System.Buffers.Binary.BinaryPrimitives.ReverseEndianness(w);
-        }
-    }
-
     public static Premul Of(in Col c, float opacity)
     {
         float a = Math.Clamp(c.A * opacity, 0, 1);
+        // Multiplying by a factor of at most one keeps every channel at or below alpha.
         return new Premul(Clamp01(c.R) * a, Clamp01(c.G) * a, Clamp01(c.B) * a, a);
     }
 
-    public void Over(byte[] px, int i, float cov)
+    public bool Opaque => _a * 255f + 0.5f >= 255f;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public uint Pack(float cov)
     {
         if (cov > 1) cov = 1;
-        float a = _a * cov;
-        if (a <= 0.0005f) return;
-        if (a >= 0.9995f)
-        {
-            px[i] = ToByte(_r);
-            px[i + 1] = ToByte(_g);
-            px[i + 2] = ToByte(_b);
-            px[i + 3] = 255;
-            return;
-        }
-        float keep = (1 - a) * (1f / 255f);
-        int ia = (int)((a + px[i + 3] * keep) * 255f + 0.5f);
-        if (ia > 255) ia = 255;
-        // Colour never exceeds alpha in premultiplied form; clamp away rounding drift.
-        px[i] = (byte)Math.Min((int)((_r * cov + px[i] * keep) * 255f + 0.5f), ia);
-        px[i + 1] = (byte)Math.Min((int)((_g * cov + px[i + 1] * keep) * 255f + 0.5f), ia);
-        px[i + 2] = (byte)Math.Min((int)((_b * cov + px[i + 2] * keep) * 255f + 0.5f), ia);
-        px[i + 3] = (byte)ia;
+        float k = cov * 255f;
+        uint r = (uint)(_r * k + 0.5f), g = (uint)(_g * k + 0.5f), b = (uint)(_b * k + 0.5f), a = (uint)(_a * k + 0.5f);
+        return BitConverter.IsLittleEndian ? r | (g << 8) | (b << 16) | (a << 24) : (r << 24) | (g << 16) | (b << 8) | a;
     }
 
-    static byte ToByte(float v) => (byte)(Math.Clamp(v, 0, 1) * 255f + 0.5f);
+    /// <summary>Premultiplied source-over: d = s + d·(1 − αs), all four channels at once.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Over(ref uint d, uint s)
+    {
+        uint sa = BitConverter.IsLittleEndian ? s >> 24 : s & 0xFF;
+        if (sa == 255)
+        {
+            d = s;
+            return;
+        }
+        if (s == 0) return;
+        d = s + Scale(d, 255 - sa);
+    }
+
+    public static void Over(Span<uint> d, uint s)
+    {
+        uint sa = BitConverter.IsLittleEndian ? s >> 24 : s & 0xFF;
+        uint keep = 255 - sa;
+        for (int i = 0; i < d.Length; i++) d[i] = s + Scale(d[i], keep);
+    }
+
+    /// <summary>Each byte of <paramref name="w"/> times <paramref name="k"/>/255, rounded; two channels per multiply.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static uint Scale(uint w, uint k)
+    {
+        uint rb = (w & 0x00FF00FFu) * k + 0x00800080u;
+        rb = ((rb + ((rb >> 8) & 0x00FF00FFu)) >> 8) & 0x00FF00FFu;
+        uint ag = ((w >> 8) & 0x00FF00FFu) * k + 0x00800080u;
+        ag = (ag + ((ag >> 8) & 0x00FF00FFu)) & 0xFF00FF00u;
+        return rb | ag;
+    }
 
     static float Clamp01(float v) => v < 0 ? 0 : v > 1 ? 1 : v;
 }
