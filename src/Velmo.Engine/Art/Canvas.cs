@@ -39,8 +39,6 @@ internal sealed class Canvas
     /// Paints <paramref name="paint"/> over the canvas wherever the shape covers a pixel. <paramref name="softness"/>
     /// is the width of the edge ramp in pixels: 1 is a crisp anti-aliased edge, more makes a soft shadow or glow.
     /// </summary>
-    // Each picture runs these once, so they are compiled optimised up front rather than warmed up by tiering.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill<TS, TP>(in TS shape, in TP paint, float opacity = 1f, float softness = 1f)
         where TS : struct, IShape where TP : struct, IPaint
     {
@@ -108,7 +106,6 @@ internal sealed class Canvas
     [ThreadStatic] internal static bool ExhaustiveFill;
 
     /// <summary>Paints the whole canvas (backgrounds), skipping the distance work.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillAll<TP>(in TP paint) where TP : struct, IPaint
     {
         float inv = 1f / Scale, ox = OffsetX, oy = OffsetY;
@@ -129,7 +126,6 @@ internal sealed class Canvas
     }
 
     /// <summary>Cuts the shape out of what is already painted (destination-out).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Erase<TS>(in TS shape, float amount = 1f) where TS : struct, IShape
     {
         float s = Scale, inv = 1f / s, ox = OffsetX, oy = OffsetY;
@@ -198,7 +194,6 @@ internal sealed class Canvas
         Fill(new Move<TS>(shape, 0, dy), new Solid(new Col(0.1f, 0.06f, 0.12f, alpha)), 1f, blurPx);
 
     /// <summary>Paints a same-sized canvas over this one (premultiplied source-over).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void BlendOver(Canvas top)
     {
         if (top.Width != Width || top.Height != Height) throw new ArgumentException("canvas size mismatch", nameof(top));
