@@ -2,6 +2,10 @@ using System.Diagnostics;
 using System.Globalization;
 using Velmo.Desktop.Gallery;
 using Velmo.Engine.Art;
+using Velmo.Engine.Net;
+using Velmo.Game.Core;
+using Velmo.Game.State;
+using Velmo.Game.UI;
 using Velmo.Engine.MonoGame;
 using Velmo.Engine.Platform;
 using Velmo.Engine.Resources;
@@ -66,18 +70,21 @@ public static class Program
         var app = new DesktopApplicationServices(window.Exit);
         int exitCode = 0;
 
-        // Until the game's screens exist the desktop shows the gallery; it stays as a development view.
-        GalleryView.Open(engine);
-        if (storeMessage != null) GalleryDialog.Show(storeMessage);
-        audio.MusicEnabled = settings.GetBool("music", true);
-        audio.PlayMusic("bg");
+        engine.app = app;
+        engine.audio = audio;
+        using var web = new HttpWebClient(engine.mainThread);
+        engine.web = web;
+        engine.reachability = new NetworkReachability();
+        GamePrefs.store = store;
+        StartManager.gameServer = settings.GetString("gameServer") ?? "";
+        // Until the login screen exists the desktop starts on the gallery; it stays as a development view.
+        GalleryView.Register(engine.resources);
+        if (cl.gallery || !engine.resources.HasTemplate("Panel/LoginView")) StartManager.startView = GalleryView.ViewName;
+        GameScene.Create(engine);
+        if (storeMessage != null) engine.RunAtEndOfFrame(() => AlertView.Show(storeMessage));
+        if (!settings.GetBool("music", true)) audio.MusicEnabled = false;
 
-        window.pauseChanged += paused =>
-        {
-            app.RaisePause(paused);
-            // Losing focus is the last safe moment on some desktops: keep the save on disk.
-            if (paused) store.Save();
-        };
+        window.pauseChanged += app.RaisePause;
         bool screenKeptOn = false;
         window.frameDone += () =>
         {
@@ -126,6 +133,7 @@ public static class Program
 
         window.Run();
 
+        GamePrefs.FlushNow();
         store.Save();
         if (cl.dataDir == null || settings.Contains("windowSize")) settings.Save();
         Log.Info("Velmo stopped with exit code " + exitCode.ToString(CultureInfo.InvariantCulture));

@@ -2,11 +2,14 @@ using System.Numerics;
 using Velmo.Desktop.Gallery;
 using Velmo.Engine.Hosting;
 using Velmo.Engine.Nodes;
+using Velmo.Game.Core;
 
 namespace Velmo.Desktop.Tests;
 
 public class GalleryTests
 {
+    public GalleryTests() => StaticState.ResetAll();
+
     [Fact]
     public void Five_hundred_cells_scroll_with_a_handful_of_nodes()
     {
@@ -26,22 +29,22 @@ public class GalleryTests
     }
 
     [Fact]
-    public void Esc_closes_the_top_dialog_only()
+    public void Esc_closes_the_dialog_but_never_the_gallery()
     {
         using var host = new HeadlessHost();
         GalleryView.Open(host.engine);
         host.Frame();
         host.Click("Gallery/openDialogBtn");
-        GalleryDialog.Show("第二个");
-        host.Frame();
-        Assert.Equal(2, GalleryDialog.openCount);
+        Assert.Contains("对话框", host.Text("AlertView/box/tipsTxt"));
         host.Back();
-        Assert.Equal(1, GalleryDialog.openCount);
-        Assert.Contains("对话框", host.Text("AlertDialog/panel/tipsTxt"));
+        Assert.Null(host.Find("AlertView"));
+        Assert.Null(host.Find("AlertTips"));            // closing is not confirming
         host.Back();
-        Assert.Null(host.Find("AlertDialog"));
-        host.Back();   // nothing left to close: no harm
         Assert.NotNull(host.Find("Gallery"));
+
+        host.Click("Gallery/openDialogBtn");
+        host.Click("AlertView/box/panel/sureBtn");
+        Assert.Equal("已确认", host.Text("AlertTips/panel/tipsTxt"));
     }
 
     [Fact]

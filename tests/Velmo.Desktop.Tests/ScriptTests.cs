@@ -3,11 +3,14 @@ using Velmo.Desktop;
 using Velmo.Desktop.Gallery;
 using Velmo.Engine.Hosting;
 using Velmo.Engine.Nodes;
+using Velmo.Game.Core;
 
 namespace Velmo.Desktop.Tests;
 
 public class ScriptTests
 {
+    public ScriptTests() => StaticState.ResetAll();
+
     [Fact]
     public void Parser_reads_commands_keeps_spaces_in_texts_and_skips_comments()
     {
@@ -70,20 +73,20 @@ public class ScriptTests
             "wait 0.5",
             "shot a.png",
             "click Gallery/openDialogBtn",
-            "assert-open AlertDialog",
-            "click AlertDialog/panel/okBtn",
+            "assert-open AlertView",
+            "click AlertView/box/panel/cancelBtn",
             "quit");
         using var _ = host;
         Assert.True(runner.exitCode == 0, runner.failure);
         Assert.Equal(["a.png"], shots);
         Assert.True(host.Get<RecyclingList>("Gallery/listBg/list").scrollOffset.Y > 300);
-        Assert.Null(host.Find("AlertDialog"));
+        Assert.Null(host.Find("AlertView"));
     }
 
     [Theory]
     [InlineData("click Gallery/nothing", "no node at Gallery/nothing")]
     [InlineData("assert-text Gallery/title 不存在的字", "shows \"Velmo 组件展示\"")]
-    [InlineData("assert-open AlertDialog", "not open")]
+    [InlineData("assert-open AlertView", "not open")]
     [InlineData("click Gallery/disabledBtn/Text", null)]
     public void A_failed_step_ends_with_exit_code_3_naming_the_line(string line, string? expected)
     {
@@ -106,7 +109,7 @@ public class ScriptTests
         var (host, runner, _) = Run("click Gallery/openDialogBtn", "click Gallery/okBtn", "quit");
         using var _h = host;
         Assert.Equal(ScriptRunner.FailureExitCode, runner.exitCode);
-        Assert.Contains("covered by AlertDialog", runner.failure);
+        Assert.Contains("covered by AlertView", runner.failure);
         Assert.Equal("点击次数：0", host.Text("Gallery/clickCount"));
     }
 }

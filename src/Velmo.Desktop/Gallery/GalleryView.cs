@@ -4,6 +4,7 @@ using Velmo.Engine.Art;
 using Velmo.Engine.Nodes;
 using Velmo.Engine.Runtime;
 using Velmo.Engine.Tweening;
+using Velmo.Game.UI;
 
 namespace Velmo.Desktop.Gallery;
 
@@ -11,7 +12,7 @@ namespace Velmo.Desktop.Gallery;
 /// A development view that shows every widget with Chinese text: rich labels, pictures, buttons,
 /// an input, a drop-down, a progress bar, a tween, a 500-cell recycling list and a dialog.
 /// </summary>
-public sealed class GalleryView : Behaviour
+public sealed class GalleryView : BaseView
 {
     public const string ViewName = "Gallery";
     public const int ListCount = 500;
@@ -36,15 +37,31 @@ public sealed class GalleryView : Behaviour
     public RecyclingList list { get; private set; } = null!;
     public CellPool pool { get; private set; } = null!;
 
-    /// <summary>Builds the gallery under the canvas and returns its root node.</summary>
-    public static Node Open(GameEngine engine)
+    /// <summary>The gallery's template, opened by name like every view.</summary>
+    public static Node Build()
     {
-        var root = engine.root.Add(new Picture(ViewName, "Textures/bg_gallery"));
+        var root = new Picture(ViewName, "Textures/bg_gallery");
         root.Stretch();
         root.raycastTarget = true;
         root.AddComponent(new GalleryView());
         return root;
     }
+
+    public static void Register(Velmo.Engine.Resources.ResourceStore resources)
+    {
+        GameViews.Register(resources);
+        resources.RegisterTemplate("Panel/" + ViewName, Build);
+    }
+
+    /// <summary>Registers the templates when needed and opens the gallery; returns its root node.</summary>
+    public static Node Open(GameEngine engine)
+    {
+        if (!engine.resources.HasTemplate("Panel/" + ViewName)) Register(engine.resources);
+        return GUIManager.Instance.OpenView(ViewName)!.node;
+    }
+
+    // The gallery is the bottom screen: Esc never closes it.
+    public override bool closesOnBack => false;
 
     protected override void Awake()
     {
@@ -95,10 +112,10 @@ public sealed class GalleryView : Behaviour
             _clicks++;
             _clickCount.SetText("点击次数：" + _clicks.ToString(CultureInfo.InvariantCulture));
         };
-        MakeButton(root, "cancelBtn", "Textures/btn_blue", "取消", new Vector2(-85, -440)).onClickAction += () => AlertTip("已取消");
+        MakeButton(root, "cancelBtn", "Textures/btn_blue", "取消", new Vector2(-85, -440)).onClickAction += () => AlertTips.Show("已取消");
         var greyBtn = MakeButton(root, "greyBtn", "Textures/btn_green", "已领取", new Vector2(80, -440));
         greyBtn.greyed = true;
-        greyBtn.onClickAction += () => AlertTip("今日奖励已领取");
+        greyBtn.onClickAction += () => AlertTips.Show("今日奖励已领取");
         var offBtn = MakeButton(root, "disabledBtn", "Textures/btn_red", "未解锁", new Vector2(245, -440));
         offBtn.interactable = false;
         offBtn.alpha = 0.6f;
@@ -167,7 +184,7 @@ public sealed class GalleryView : Behaviour
 
         var dialogBtn = MakeButton(root, "openDialogBtn", "Textures/btn_purple", "打开对话框", new Vector2(0, 0));
         dialogBtn.At(0.5f, 0, 0, 60).Sized(260, 72);
-        dialogBtn.onClickAction += () => GalleryDialog.Show("这是一个对话框：按确定关闭，或按 Esc 返回。");
+        dialogBtn.onClickAction += () => AlertView.Show("这是一个对话框：按确定关闭，或按 Esc 返回。", () => AlertTips.Show("已确认"));
     }
 
     void Restart(Node coin)
@@ -181,8 +198,6 @@ public sealed class GalleryView : Behaviour
             .Join(coin.TweenScale(1f, 0.6f));
         seq.OnComplete(() => Restart(coin));
     }
-
-    static void AlertTip(string text) => GalleryDialog.Show(text);
 
     static Button MakeButton(Node parent, string name, string sprite, string text, Vector2 pos)
     {

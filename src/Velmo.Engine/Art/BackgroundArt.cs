@@ -268,15 +268,19 @@ internal static class BackgroundArt
 
         // The stage: side, top and rings.
         const float cx = 360, cy = 940;
-        cv.Fill(new Ellipse(cx, cy + 70, 350, 130), new Solid(Col.Black.WithAlpha(0.4f)), 1f, 30f);
-        cv.Fill(new Ellipse(cx, cy + 44, 336, 118), new VGradient(cy - 60, cy + 160, Col.Hex(0x6D4FB8), Col.Hex(0x2C1F5C)));
+        var side = new Ellipse(cx, cy + 44, 336, 118);
+        // The shadow fades in its paint rather than its edge, and only its lower half ever shows past the stage.
+        var shade = Col.Black.WithAlpha(0.45f);
+        cv.Fill(new Intersect<Ellipse, HalfPlane>(new Ellipse(cx, cy + 70, 372, 150), new HalfPlane(cy + 40, true)),
+            new RadialGradient(cx, cy + 70, 372, 150, shade, shade.WithAlpha(0), 0.82f));
+        cv.Fill(side, new VGradient(cy - 60, cy + 160, Col.Hex(0x6D4FB8), Col.Hex(0x2C1F5C)));
         var top = new Ellipse(cx, cy, 336, 118);
         cv.Fill(new Grow<Ellipse>(top, 3), new Solid(Col.Hex(0xFFC93C)));
-        cv.Fill(top, new RadialGradient(cx, cy - 20, 340, Col.Hex(0x8C7FE0), Col.Hex(0x4A3A9A), ease: false));
+        cv.Fill(top, new VGradient(cy - 118, cy + 118, Col.Hex(0x9488E6), Col.Hex(0x4A3A9A)));
         cv.Fill(new Rim<Ellipse>(new Ellipse(cx, cy, 270, 92), 3), new Solid(Col.White.WithAlpha(0.35f)));
         cv.Fill(new Rim<Ellipse>(new Ellipse(cx, cy, 120, 40), 4), new Solid(Col.Hex(0xFFC93C, 0.7f)));
         cv.Fill(new Ellipse(cx, cy, 110, 36), new Solid(Col.White.WithAlpha(0.08f)));
-        cv.Glow(cx, cy - 10, 260, Col.White.WithAlpha(0.18f));
+        cv.Glow(cx, cy - 10, 230, Col.White.WithAlpha(0.2f));
         for (int i = 0; i < 60; i++)
         {
             float x = r.Range(0, Width), y = r.Range(0, 900);
@@ -291,6 +295,6 @@ internal static class BackgroundArt
         float dx = tx - sx, dy = ty - sy, len = MathF.Sqrt(dx * dx + dy * dy);
         float nx = -dy / len, ny = dx / len;
         var cone = new Polygon([sx + nx * 12, sy + ny * 12, tx + nx * 150, ty + ny * 150, tx - nx * 150, ty - ny * 150, sx - nx * 12, sy - ny * 12]);
-        cv.Fill(cone, new VGradient(sy, ty, Col.Hex(0xDDE8FF, 0.32f), Col.Hex(0xDDE8FF, 0.05f)), 1f, 32f);
+        cv.Fill(cone, new VGradient(sy, ty, Col.Hex(0xDDE8FF, 0.32f), Col.Hex(0xDDE8FF, 0.05f)), 1f, 10f);
     }
 }

@@ -53,6 +53,8 @@ internal sealed class Canvas
         int y1 = Math.Min(Height, (int)MathF.Ceiling(ClampCoord(b.Y1 * s + oy + pad)));
         float half = softness * 0.5f;
         bool rowConstant = paint.RowConstant;
+        // Read once: a thread-static costs a helper call per access.
+        bool exhaustive = ExhaustiveFill;
         var words = MemoryMarshal.Cast<byte, uint>(Pixels.AsSpan());
         for (int y = y0; y < y1; y++)
         {
@@ -69,22 +71,22 @@ internal sealed class Canvas
                 float d = shape.Distance(dx, dy) * s;
                 if (d >= half)
                 {
-                    // Distances change by at most one pixel per pixel, so the next few cannot be covered either.
-                    // The margin allows for the shapes whose distance is only an estimate.
-                    int skip = ExhaustiveFill ? 1 : (int)((d - half) * SkipSafety);
+                    // Shape distances never overstate and change by at most one pixel per pixel, so the next few
+                    // pixels cannot be covered either; the margin absorbs rounding.
+                    int skip = exhaustive ? 1 : (int)((d - half) * SkipSafety);
                     x += skip > 1 ? skip : 1;
                     continue;
                 }
                 if (d <= -half)
                 {
                     // Likewise deep inside: a run of fully covered pixels needs no distance at all.
-                    int run = ExhaustiveFill ? 1 : Math.Max(1, (int)((-d - half) * SkipSafety));
+                    int run = exhaustive ? 1 : Math.Max(1, (int)((-d - half) * SkipSafety));
                     int end = Math.Min(x1, x + run);
                     var span = words.Slice(row + x, end - x);
                     if (!rowConstant)
                     {
                         for (int k = 0; k < span.Length; k++)
-                            Premul.Over(ref span[k], Premul.Of(paint.At((x + k + 0.5f - ox) * inv, dy), opacity).Pack(1f));
+                            Premul.Over(ref span[k], Premul.Pack(paint.At((x + k + 0.5f - ox) * inv, dy), opacity));
                     }
                     else if (opaque) span.Fill(word);
                     else if (word != 0) Premul.Over(span, word);
@@ -92,8 +94,8 @@ internal sealed class Canvas
                     continue;
                 }
                 float cov = 0.5f - d / softness;
-                var src = rowConstant ? rc : Premul.Of(paint.At(dx, dy), opacity);
-                Premul.Over(ref words[row + x], src.Pack(cov));
+                uint src = rowConstant ? rc.Pack(cov) : Premul.Pack(paint.At(dx, dy), opacity * cov);
+                Premul.Over(ref words[row + x], src);
                 x++;
             }
         }
@@ -121,34 +123,7 @@ internal sealed class Canvas
                 else Premul.Over(span, rc.Pack(1f));
                 continue;
             }
-            for (int x = 0; x < Width; x++) Premul.Over(ref span[x], Premul.Of(paint.At((x + 0.5f - ox) * inv, dy), 1f).Pack(1f));
-        }
-    }
-
-    /// <summary>Cuts the shape out of what is already painted (destination-out).</summary>
-    public void Erase<TS>(in TS shape, float amount = 1f) where TS : struct, IShape
-    {
-        float s = Scale, inv = 1f / s, ox = OffsetX, oy = OffsetY;
-        var b = shape.Bounds;
-        int x0 = Math.Max(0, (int)MathF.Floor(ClampCoord(b.X0 * s + ox - 2)));
-        int y0 = Math.Max(0, (int)MathF.Floor(ClampCoord(b.Y0 * s + oy - 2)));
-        int x1 = Math.Min(Width, (int)MathF.Ceiling(ClampCoord(b.X1 * s + ox + 2)));
-        int y1 = Math.Min(Height, (int)MathF.Ceiling(ClampCoord(b.Y1 * s + oy + 2)));
-        var px = Pixels;
-        for (int y = y0; y < y1; y++)
-        {
-            float dy = (y + 0.5f - oy) * inv;
-            int i = (y * Width + x0) * 4;
-            for (int x = x0; x < x1; x++, i += 4)
-            {
-                float cov = 0.5f - shape.Distance((x + 0.5f - ox) * inv, dy) * s;
-                if (cov <= 0) continue;
-                float keep = 1 - MathF.Min(cov, 1) * amount;
-                px[i] = (byte)(px[i] * keep + 0.5f);
-                px[i + 1] = (byte)(px[i + 1] * keep + 0.5f);
-                px[i + 2] = (byte)(px[i + 2] * keep + 0.5f);
-                px[i + 3] = (byte)(px[i + 3] * keep + 0.5f);
-            }
+            for (int x = 0; x < Width; x++) Premul.Over(ref span[x], Premul.Pack(paint.At((x + 0.5f - ox) * inv, dy), 1f));
         }
     }
 
@@ -238,8 +213,21 @@ internal readonly struct Premul
     {
         if (cov > 1) cov = 1;
         float k = cov * 255f;
-        uint r = (uint)(_r * k + 0.5f), g = (uint)(_g * k + 0.5f), b = (uint)(_b * k + 0.5f), a = (uint)(_a * k + 0.5f);
+        // Through int: the values are small, and a float-to-int conversion is one instruction where float-to-uint is not.
+        uint r = (uint)(int)(_r * k + 0.5f), g = (uint)(int)(_g * k + 0.5f), b = (uint)(int)(_b * k + 0.5f), a = (uint)(int)(_a * k + 0.5f);
         return BitConverter.IsLittleEndian ? r | (g << 8) | (b << 16) | (a << 24) : (r << 24) | (g << 16) | (b << 8) | a;
+    }
+
+    /// <summary>A straight colour at coverage <paramref name="alpha"/>, premultiplied and packed in one step.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static uint Pack(in Col c, float alpha)
+    {
+        float a = c.A * alpha;
+        if (a <= 0) return 0;
+        float k = (a > 1 ? 1 : a) * 255f;
+        uint r = (uint)(int)(Clamp01(c.R) * k + 0.5f), g = (uint)(int)(Clamp01(c.G) * k + 0.5f), b = (uint)(int)(Clamp01(c.B) * k + 0.5f);
+        uint ia = (uint)(int)(k + 0.5f);
+        return BitConverter.IsLittleEndian ? r | (g << 8) | (b << 16) | (ia << 24) : (r << 24) | (g << 16) | (b << 8) | ia;
     }
 
     /// <summary>Premultiplied source-over: d = s + d·(1 − αs), all four channels at once.</summary>

@@ -15,7 +15,6 @@ internal readonly struct Col
 
     public static readonly Col White = new(1, 1, 1);
     public static readonly Col Black = new(0, 0, 0);
-    public static readonly Col Clear = new(0, 0, 0, 0);
 
     public static Col From(Rgb c, float a = 1f) => new(c.R / 255f, c.G / 255f, c.B / 255f, a);
 

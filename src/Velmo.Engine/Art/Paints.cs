@@ -64,40 +64,27 @@ internal readonly struct VGradient3 : IPaint
     }
 }
 
-/// <summary>Gradient along the line from (x0,y0) to (x1,y1).</summary>
-internal readonly struct LinearGradient : IPaint
-{
-    readonly float _x0, _y0, _dx, _dy;
-    readonly Col _a, _b;
-
-    public LinearGradient(float x0, float y0, float x1, float y1, Col a, Col b)
-    {
-        _x0 = x0;
-        _y0 = y0;
-        float len2 = (x1 - x0) * (x1 - x0) + (y1 - y0) * (y1 - y0);
-        _dx = len2 > 0 ? (x1 - x0) / len2 : 0;
-        _dy = len2 > 0 ? (y1 - y0) / len2 : 0;
-        _a = a;
-        _b = b;
-    }
-
-    public bool RowConstant => false;
-
-    public Col At(float x, float y) => Col.Lerp(_a, _b, Math.Clamp((x - _x0) * _dx + (y - _y0) * _dy, 0, 1));
-}
-
-/// <summary>Radial gradient from <c>inner</c> at the centre to <c>outer</c> at radius <c>r</c>, eased so glows have no hard ring.</summary>
+/// <summary>
+/// Radial gradient from <c>inner</c> to <c>outer</c>, eased so glows have no hard ring. The ramp starts at
+/// <c>start</c> (0..1) of the radius; separate radii make it elliptical, for soft shadows under wide shapes.
+/// </summary>
 internal readonly struct RadialGradient : IPaint
 {
-    readonly float _cx, _cy, _inv;
+    readonly float _cx, _cy, _invX, _invY, _start, _span;
     readonly Col _inner, _outer;
     readonly bool _ease;
 
     public RadialGradient(float cx, float cy, float r, Col inner, Col outer, bool ease = true)
+        : this(cx, cy, r, r, inner, outer, 0, ease) { }
+
+    public RadialGradient(float cx, float cy, float rx, float ry, Col inner, Col outer, float start, bool ease = true)
     {
         _cx = cx;
         _cy = cy;
-        _inv = 1f / MathF.Max(r, 1e-3f);
+        _invX = 1f / MathF.Max(rx, 1e-3f);
+        _invY = 1f / MathF.Max(ry, 1e-3f);
+        _start = Math.Clamp(start, 0, 0.99f);
+        _span = 1f / (1 - _start);
         _inner = inner;
         _outer = outer;
         _ease = ease;
@@ -107,8 +94,8 @@ internal readonly struct RadialGradient : IPaint
 
     public Col At(float x, float y)
     {
-        float dx = x - _cx, dy = y - _cy;
-        float t = MathF.Min(MathF.Sqrt(dx * dx + dy * dy) * _inv, 1);
+        float dx = (x - _cx) * _invX, dy = (y - _cy) * _invY;
+        float t = Math.Clamp((MathF.Sqrt(dx * dx + dy * dy) - _start) * _span, 0, 1);
         if (_ease) t = t * t * (3 - 2 * t);
         return Col.Lerp(_inner, _outer, t);
     }

@@ -22,8 +22,6 @@ internal readonly struct Bounds
         Y1 = y1;
     }
 
-    public static readonly Bounds Everything = new(-1e6f, -1e6f, 1e6f, 1e6f);
-
     public Bounds Union(in Bounds o) => new(MathF.Min(X0, o.X0), MathF.Min(Y0, o.Y0), MathF.Max(X1, o.X1), MathF.Max(Y1, o.Y1));
     public Bounds Intersect(in Bounds o) => new(MathF.Max(X0, o.X0), MathF.Max(Y0, o.Y0), MathF.Min(X1, o.X1), MathF.Min(Y1, o.Y1));
     public Bounds Expand(float e) => new(X0 - e, Y0 - e, X1 + e, Y1 + e);
@@ -80,15 +78,31 @@ internal readonly struct Ellipse : IShape
 
     public float Distance(float x, float y)
     {
-        float px = x - _cx, py = y - _cy;
-        if (_rx == _ry) return MathF.Sqrt(px * px + py * py) - _rx;
-        // First-order distance estimate: exact on the boundary, which is all the coverage needs.
-        float ax = px / _rx, ay = py / _ry;
-        float k0 = MathF.Sqrt(ax * ax + ay * ay);
-        float bx = ax / _rx, by = ay / _ry;
-        float k1 = MathF.Sqrt(bx * bx + by * by);
-        if (k1 < 1e-6f) return -MathF.Min(_rx, _ry);
-        return k0 * (k0 - 1) / k1;
+        float px = MathF.Abs(x - _cx), py = MathF.Abs(y - _cy);
+        float a = _rx, b = _ry;
+        if (a == b) return MathF.Sqrt(px * px + py * py) - a;
+        // True distance (fills skip runs by it, so it must not overstate): the nearest point is found by
+        // repeatedly projecting onto the osculating circle, whose centre lies on the ellipse's evolute.
+        float tx = 0.70710678f, ty = 0.70710678f;
+        float ab = (a * a - b * b);
+        for (int i = 0; i < 3; i++)
+        {
+            float qx = a * tx, qy = b * ty;
+            float ex = ab * tx * tx * tx / a, ey = -ab * ty * ty * ty / b;
+            float rx = qx - ex, ry = qy - ey, vx = px - ex, vy = py - ey;
+            float r = MathF.Sqrt(rx * rx + ry * ry), v = MathF.Sqrt(vx * vx + vy * vy);
+            if (v < 1e-6f) break;
+            float nx = Math.Clamp((vx * r / v + ex) / a, 0, 1);
+            float ny = Math.Clamp((vy * r / v + ey) / b, 0, 1);
+            float t = MathF.Sqrt(nx * nx + ny * ny);
+            if (t < 1e-6f) break;
+            tx = nx / t;
+            ty = ny / t;
+        }
+        float dx = px - a * tx, dy = py - b * ty;
+        float d = MathF.Sqrt(dx * dx + dy * dy);
+        float ux = px / a, uy = py / b;
+        return ux * ux + uy * uy < 1 ? -d : d;
     }
 
     public Bounds Bounds => new(_cx - _rx, _cy - _ry, _cx + _rx, _cy + _ry);
@@ -224,7 +238,7 @@ internal readonly struct Polygon : IShape
 /// <summary>A band of half-width <c>halfWidth</c> around the curve y = y0 + amp·sin(x·2π/wavelength + phase): rivers, ribbons.</summary>
 internal readonly struct WaveBand : IShape
 {
-    readonly float _y0, _amp, _k, _phase, _hw, _x0, _x1;
+    readonly float _y0, _amp, _k, _phase, _hw, _x0, _x1, _invSlope;
 
     public WaveBand(float y0, float amp, float wavelength, float phase, float halfWidth, float x0, float x1)
     {
@@ -235,15 +249,15 @@ internal readonly struct WaveBand : IShape
         _hw = halfWidth;
         _x0 = x0;
         _x1 = x1;
+        float m = amp * _k;
+        _invSlope = 1f / MathF.Sqrt(1 + m * m);
     }
 
     public float Distance(float x, float y)
     {
-        float arg = x * _k + _phase;
-        float c = _y0 + _amp * MathF.Sin(arg);
-        float slope = _amp * _k * MathF.Cos(arg);
-        // Dividing by the slope length turns the vertical gap into a distance.
-        return (MathF.Abs(y - c) - _hw) / MathF.Sqrt(1 + slope * slope);
+        float c = _y0 + _amp * MathF.Sin(x * _k + _phase);
+        // The vertical gap over the steepest slope: never more than the true distance, which run-skipping needs.
+        return (MathF.Abs(y - c) - _hw) * _invSlope;
     }
 
     public Bounds Bounds => new(_x0, _y0 - MathF.Abs(_amp) - _hw, _x1, _y0 + MathF.Abs(_amp) + _hw);

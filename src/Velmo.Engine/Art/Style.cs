@@ -14,16 +14,6 @@ internal static class Style
         if (highlight > 0) canvas.TopHighlight(body, highlight, Col.White.WithAlpha(0.5f));
     }
 
-    /// <summary>Like <see cref="Plate{TS}"/> but with a caller-chosen body paint (rainbow rims, metal).</summary>
-    public static void Plate<TS, TP>(Canvas canvas, in TS shape, Col outlineColour, in TP body, float outline = 2f, float highlight = 2.5f)
-        where TS : struct, IShape where TP : struct, IPaint
-    {
-        canvas.Fill(shape, new Solid(outlineColour));
-        var inner = new Grow<TS>(shape, -outline);
-        canvas.Fill(inner, body);
-        if (highlight > 0) canvas.TopHighlight(inner, highlight, Col.White.WithAlpha(0.5f));
-    }
-
     /// <summary>A four-point sparkle, for the higher qualities and treasure.</summary>
     public static void Sparkle(Canvas canvas, float cx, float cy, float r, float alpha = 0.95f)
     {

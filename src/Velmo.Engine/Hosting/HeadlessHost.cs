@@ -24,6 +24,9 @@ public sealed class HeadlessHost : IDisposable
         web = new FakeWebClient(clock);
         engine.AddFrameHook(web.Pump);
         engine.clipboard = clipboard;
+        engine.web = web;
+        engine.audio = audio;
+        engine.reachability = reachability;
         // The first frame: the clock starts at zero.
         engine.Frame();
     }
@@ -33,6 +36,8 @@ public sealed class HeadlessHost : IDisposable
     public ResourceStore resources { get; }
     public IPreferenceStore store { get; }
     public FakeWebClient web { get; }
+    public SilentAudio audio { get; } = new();
+    public FixedReachability reachability { get; } = new(true);
     public Node root => engine.root;
     /// <summary>What a paste reads.</summary>
     public InMemoryClipboard clipboard { get; } = new();

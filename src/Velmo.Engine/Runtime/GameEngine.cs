@@ -1,4 +1,5 @@
 using System.Collections;
+using Velmo.Engine.Net;
 using Velmo.Engine.Nodes;
 using Velmo.Engine.Platform;
 using Velmo.Engine.Resources;
@@ -26,6 +27,7 @@ public sealed class GameEngine
     readonly List<Behaviour> _behaviours = [];
     readonly List<Coroutine> _coroutines = [];
     readonly List<Action> _frameHooks = [];
+    readonly List<Action> _endOfFrame = [];
     int _destroyedBehaviours;
 
     public GameEngine(IClock clock, EngineRandom random, ResourceStore resources)
@@ -54,6 +56,12 @@ public sealed class GameEngine
     /// <summary>The clipboard inputs paste from; the window backend puts the system's here.</summary>
     public IClipboard clipboard { get; set; } = new InMemoryClipboard();
 
+    // Services the game reaches through the engine; hosts replace the defaults.
+    public IAudio audio { get; set; } = new SilentAudio();
+    public IWebClient? web { get; set; }
+    public IReachability reachability { get; set; } = new FixedReachability(true);
+    public IApplicationServices? app { get; set; }
+
     /// <summary>Esc or the window's back action: the game closes its top dialog.</summary>
     public event Action? backPressed;
 
@@ -73,6 +81,12 @@ public sealed class GameEngine
     }
 
     internal void RaiseBack() => backPressed?.Invoke();
+
+    /// <summary>
+    /// Runs an action once at the end of this frame, after every step, coroutine and tween; the allocation-free
+    /// form of a routine that waits for the end of the frame. Queued during the end of a frame, it runs at the next.
+    /// </summary>
+    public void RunAtEndOfFrame(Action action) => _endOfFrame.Add(action);
 
     public Coroutine StartCoroutine(IEnumerator routine, Behaviour? owner = null)
     {
@@ -143,6 +157,13 @@ public sealed class GameEngine
             if (_coroutines[i].waitsForEndOfFrame) _coroutines[i].waitFrame = time.frameCount + 1;
         }
         _coroutines.RemoveAll(static c => c.isDone);
+        n = _endOfFrame.Count;
+        for (int i = 0; i < n; i++)
+        {
+            try { _endOfFrame[i](); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+        _endOfFrame.RemoveRange(0, n);
 
         Layout.Update(root);
     }

@@ -3,7 +3,7 @@ namespace Velmo.Engine.Runtime;
 /// <summary>The frame's clock readings. Scaled values follow <see cref="timeScale"/>; unscaled ones do not.</summary>
 public sealed class Time
 {
-    /// <summary>Frames longer than this (a stall, a debugger stop) count as this long for animation.</summary>
+    /// <summary>Frames longer than this (a stall, a debugger stop) count as this long in scaled time.</summary>
     public float maximumDeltaTime = 1f / 3f;
     public float timeScale = 1f;
     public float deltaTime { get; private set; }
@@ -25,10 +25,11 @@ public sealed class Time
         _lastRealtime = realtime;
         realtimeSinceStartup = realtime;
         if (raw < 0) raw = 0;
-        float dt = (float)Math.Min(raw, maximumDeltaTime);
-        unscaledDeltaTime = dt;
-        deltaTime = dt * timeScale;
-        unscaledTime += dt;
+        // Unscaled time is real time (timers count real seconds); scaled time is capped so a stall
+        // does not fast-forward animations and battles.
+        unscaledDeltaTime = (float)raw;
+        deltaTime = (float)Math.Min(raw, maximumDeltaTime) * timeScale;
+        unscaledTime += raw;
         time += deltaTime;
         frameCount++;
     }

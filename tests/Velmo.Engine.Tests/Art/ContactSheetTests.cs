@@ -25,7 +25,7 @@ public class ContactSheetTests
         p.RegisterGoods(1007, GoodsKind.Treasure, "宝", 8);
         p.RegisterGoods(1008, GoodsKind.Other, "物", 1);
 
-        var ui = new PngDump(1480, 1900);
+        var ui = new PngDump(1480, 1300);
         for (int q = 1; q <= 10; q++) ui.Add(p.Get("Textures/quality_" + q));
         ui.NewRow();
         for (int q = 1; q <= 10; q++) ui.Add(p.Get("Textures/qualityBg_" + q));
@@ -66,11 +66,15 @@ public class ContactSheetTests
         for (int n = 1; n <= 10; n++) faces.Add(p.Get("Pic/head_" + n));
         faces.Save(Path.Combine(dir, "portraits.png"));
 
-        var bgs = new PngDump(1500, 1300);
+        var close = new PngDump(1080, 1080);
+        foreach (var n in new[] { "Pic/role_4", "Pic/role_9", "Pic/partner_2", "Pic/assist_5" }) close.Add(p.Get(n), 512, 512);
+        close.Save(Path.Combine(dir, "portraits_zoom.png"));
+
+        var bgs = new PngDump(1500, 670);
         foreach (var n in new[] { "Textures/mapBg", "Textures/fightBg", "Textures/bg_main", "Textures/bg_shop" }) bgs.Add(p.Get(n), 360, 640);
         bgs.Save(Path.Combine(dir, "backgrounds.png"));
 
-        var zoom = new PngDump(1100, 1100);
+        var zoom = new PngDump(1100, 880);
         foreach (var n in new[] { "GoodIcon/1", "GoodIcon/2", "GoodIcon/1001", "GoodIcon/1002" }) zoom.Add(p.Get(n), 256, 256);
         foreach (var n in new[] { "dot", "star", "close", "lock", "arrow" }) zoom.Add(p.Get("Textures/" + n), 192, 192);
         foreach (var n in new[] { "quality_9", "quality_10", "qualityBg_9", "qualityBg_10" }) zoom.Add(p.Get("Textures/" + n), 256, 256);

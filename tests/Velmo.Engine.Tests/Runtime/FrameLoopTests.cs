@@ -133,13 +133,14 @@ public class FrameLoopTests
     }
 
     [Fact]
-    public void Real_time_keeps_counting_when_frames_stall_but_animation_time_is_capped()
+    public void Real_time_keeps_counting_when_frames_stall_but_scaled_time_is_capped()
     {
         using var host = new HeadlessHost();
         double before = host.engine.time.realtimeSinceStartup;
         host.Frame(3600);   // a minimised hour
         Assert.Equal(before + 3600, host.engine.time.realtimeSinceStartup, 6);
-        Assert.Equal(host.engine.time.maximumDeltaTime, host.engine.time.unscaledDeltaTime);
+        Assert.Equal(3600, host.engine.time.unscaledDeltaTime);
+        Assert.Equal(host.engine.time.maximumDeltaTime, host.engine.time.deltaTime);
     }
 
     [Fact]

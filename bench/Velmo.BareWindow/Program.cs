@@ -1,0 +1,4 @@
+using Velmo.BareWindow;
+
+using var game = new BareGame();
+game.Run();

@@ -1,0 +1,90 @@
+#!/usr/bin/env bash
+# Start-up time: seconds from process start to the first drawn frame, Velmo against a bare MonoGame
+# window that only clears. Both run N times (default 5), alternately, in one virtual X session.
+# Usage: bench/startup.sh [N]
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+runs="${1:-5}"
+if ! [[ "$runs" =~ ^[1-9][0-9]*$ ]]; then
+  echo "usage: bench/startup.sh [N]   (N = runs of each program, a positive whole number)" >&2
+  exit 2
+fi
+
+# Builds one project in Release; shows the compiler's output only when it fails.
+build() {
+  local log
+  log="$(mktemp)"
+  if ! dotnet build "$1" -c Release -nologo -v q >"$log" 2>&1; then
+    cat "$log" >&2
+    rm -f "$log"
+    echo "build of $1 failed" >&2
+    exit 1
+  fi
+  rm -f "$log"
+}
+
+velmo_dll="src/Velmo.Desktop/bin/Release/net10.0/Velmo.dll"
+bare_dll="bench/Velmo.BareWindow/bin/Release/net10.0/Velmo.BareWindow.dll"
+
+if [ -z "${VELMO_STARTUP_INNER:-}" ]; then
+  echo "building (Release)..."
+  build src/Velmo.Desktop
+  build bench/Velmo.BareWindow
+  export VELMO_STARTUP_INNER=1
+  if [ -n "${DISPLAY:-}" ] && [ -n "${VELMO_USE_DISPLAY:-}" ]; then
+    exec bash "$0" "$runs"
+  fi
+  if ! command -v xvfb-run >/dev/null 2>&1; then
+    echo "xvfb-run not found (apt-get install xvfb xauth), or set VELMO_USE_DISPLAY=1 to use \$DISPLAY" >&2
+    exit 2
+  fi
+  exec xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0" "$runs"
+fi
+
+# Inside the X session from here on.
+export ALSOFT_DRIVERS="${ALSOFT_DRIVERS:-null}"
+work="$(mktemp -d "${TMPDIR:-/tmp}/velmo-startup.XXXXXX")"
+trap 'rm -rf "$work"' EXIT
+
+# Prints the first-frame-seconds value of one run, or fails with the program's output.
+measure() {
+  local name="$1"; shift
+  local out
+  if ! out="$(timeout 120 "$@" 2>&1)"; then
+    echo "$name run failed:" >&2
+    echo "$out" | tail -20 >&2
+    return 1
+  fi
+  local value
+  value="$(echo "$out" | sed -n 's/^first-frame-seconds \([0-9.]*\)$/\1/p' | head -1)"
+  if [ -z "$value" ]; then
+    echo "$name printed no first-frame-seconds line:" >&2
+    echo "$out" | tail -20 >&2
+    return 1
+  fi
+  echo "$value"
+}
+
+median() {
+  sort -g | awk '{ v[NR] = $1 } END { if (NR % 2) printf "%.3f", v[(NR + 1) / 2]; else printf "%.3f", (v[NR / 2] + v[NR / 2 + 1]) / 2 }'
+}
+
+velmo_values=()
+bare_values=()
+for ((i = 1; i <= runs; i++)); do
+  data="$work/data-$i"
+  mkdir -p "$data"
+  v="$(measure velmo dotnet "$velmo_dll" --measure-startup --size 540x960 --data-dir "$data")"
+  b="$(measure bare dotnet "$bare_dll")"
+  velmo_values+=("$v")
+  bare_values+=("$b")
+  printf 'run %d: velmo %s s, bare %s s\n' "$i" "$v" "$b"
+done
+
+velmo_median="$(printf '%s\n' "${velmo_values[@]}" | median)"
+bare_median="$(printf '%s\n' "${bare_values[@]}" | median)"
+ratio="$(awk -v a="$velmo_median" -v b="$bare_median" 'BEGIN { if (b > 0) printf "%.2f", a / b; else print "n/a" }')"
+echo "median velmo ${velmo_median} s"
+echo "median bare  ${bare_median} s"
+echo "ratio velmo/bare ${ratio} (goal <= 1.3)"

@@ -1,0 +1,242 @@
+using System.Globalization;
+using System.Reflection;
+using System.Text;
+using System.Text.Json;
+using Velmo.Engine.Runtime;
+using Velmo.Game.Core;
+
+namespace Velmo.Game.Config;
+
+/// <summary>
+/// The work shared by every table: the list text parsers and the record filler. Kept out of the generic
+/// base so the column cache and the type map exist once, not once per table class.
+/// </summary>
+internal static class ConfigParse
+{
+    public const int TypeInt = 0;
+    public const int TypeLong = 1;
+    public const int TypeString = 2;
+    public const int TypeList1 = 3;
+    public const int TypeList2 = 4;
+    public const int TypeStrList1 = 5;
+    public const int TypeStrList2 = 6;
+
+    /// <summary>The column types the filler understands; anything else is logged and left unset.</summary>
+    public static readonly IReadOnlyDictionary<Type, int> typeDic = new Dictionary<Type, int>
+    {
+        [typeof(int)] = TypeInt,
+        [typeof(long)] = TypeLong,
+        [typeof(string)] = TypeString,
+        [typeof(List<long>)] = TypeList1,
+        [typeof(List<List<long>>)] = TypeList2,
+        [typeof(List<string>)] = TypeStrList1,
+        [typeof(List<List<string>>)] = TypeStrList2,
+    };
+
+    static readonly Dictionary<Type, Column[]> Columns = [];
+    static readonly object Gate = new();
+
+    static ConfigParse() => StaticState.Register(() => { lock (Gate) Columns.Clear(); });
+
+    sealed class Column(FieldInfo field, int code)
+    {
+        public readonly FieldInfo field = field;
+        public readonly string name = field.Name;
+        public readonly int code = code;
+    }
+
+    /// <summary>Public writable instance fields, in declaration order; reflection once per record class.</summary>
+    static Column[] ColumnsOf(Type type)
+    {
+        lock (Gate)
+        {
+            if (Columns.TryGetValue(type, out var known)) return known;
+            var fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance);
+            var list = new List<Column>(fields.Length);
+            foreach (var f in fields)
+            {
+                if (f.IsInitOnly || f.IsLiteral) continue;
+                list.Add(new Column(f, typeDic.TryGetValue(f.FieldType, out var code) ? code : -1));
+            }
+            var columns = list.ToArray();
+            Columns[type] = columns;
+            return columns;
+        }
+    }
+
+    public static void parseJson(JsonElement json, object record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        if (json.ValueKind != JsonValueKind.Object) return;
+        foreach (var c in ColumnsOf(record.GetType()))
+        {
+            if (!json.TryGetProperty(c.name, out var v) || v.ValueKind == JsonValueKind.Null) continue;
+            switch (c.code)
+            {
+                case TypeInt:
+                    if (ReadInteger(v, c.name, json, int.MinValue, int.MaxValue, out var i)) c.field.SetValue(record, (int)i);
+                    break;
+                case TypeLong:
+                    if (ReadInteger(v, c.name, json, long.MinValue, long.MaxValue, out var l)) c.field.SetValue(record, l);
+                    break;
+                case TypeString:
+                    c.field.SetValue(record, v.ValueKind == JsonValueKind.String ? v.GetString() : v.GetRawText());
+                    break;
+                case TypeList1:
+                    c.field.SetValue(record, parseList1(ListText(v, c.name, json)));
+                    break;
+                case TypeList2:
+                    c.field.SetValue(record, parseList2(ListText(v, c.name, json)));
+                    break;
+                case TypeStrList1:
+                    c.field.SetValue(record, parseStrList1(ListText(v, c.name, json)));
+                    break;
+                case TypeStrList2:
+                    c.field.SetValue(record, parseStrList2(ListText(v, c.name, json)));
+                    break;
+                default:
+                    Log.Error("找不倒类型" + TypeName(c.field.FieldType) + "\n" + json.GetRawText());
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Integer columns come from JSON numbers; a quoted integer is taken too (and flagged) so nothing is lost.</summary>
+    static bool ReadInteger(JsonElement v, string column, JsonElement record, long min, long max, out long value)
+    {
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetInt64(out value) && value >= min && value <= max) return true;
+        if (v.ValueKind == JsonValueKind.String
+            && long.TryParse(v.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out value)
+            && value >= min && value <= max)
+        {
+            Log.Warning("配置列" + column + "应写成数字而不是文本：" + v.GetRawText() + "\n" + record.GetRawText());
+            return true;
+        }
+        value = 0;
+        Log.Error("配置列" + column + "不是" + (max == int.MaxValue ? "32" : "64") + "位整数：" + v.GetRawText() + "\n" + record.GetRawText());
+        return false;
+    }
+
+    /// <summary>List columns are bracket-notation strings; a JSON array still reads through its text, but is flagged.</summary>
+    static string ListText(JsonElement v, string column, JsonElement record)
+    {
+        if (v.ValueKind == JsonValueKind.String) return v.GetString() ?? "";
+        Log.Warning("配置列" + column + "应写成括号文本（如\"[{1,100},{2,5}]\"）：" + v.GetRawText() + "\n" + record.GetRawText());
+        return v.GetRawText();
+    }
+
+    static string TypeName(Type t)
+    {
+        if (!t.IsGenericType) return t.Name;
+        var sb = new StringBuilder(t.Name, 0, t.Name.IndexOf('`', StringComparison.Ordinal), 32);
+        sb.Append('<');
+        var args = t.GetGenericArguments();
+        for (int k = 0; k < args.Length; k++)
+        {
+            if (k > 0) sb.Append(',');
+            sb.Append(TypeName(args[k]));
+        }
+        return sb.Append('>').ToString();
+    }
+
+    // ---- list texts ----
+
+    /// <summary>Steps 1–2 of the one-level parser: trim, then drop the leading "[" and "{" runs and the trailing "]" and "}" runs.</summary>
+    static ReadOnlySpan<char> StripOne(ReadOnlySpan<char> s) =>
+        s.Trim().TrimStart('[').TrimStart('{').TrimEnd(']').TrimEnd('}');
+
+    static void AppendLongs(ReadOnlySpan<char> text, List<long> into)
+    {
+        var s = StripOne(text);
+        while (true)
+        {
+            int comma = s.IndexOf(',');
+            var piece = comma < 0 ? s : s[..comma];
+            // Unreadable pieces (empty ones included) are skipped, as the content is hand-written.
+            if (long.TryParse(piece.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) into.Add(v);
+            if (comma < 0) return;
+            s = s[(comma + 1)..];
+        }
+    }
+
+    static void AppendStrings(ReadOnlySpan<char> text, List<string> into)
+    {
+        var s = StripOne(text);
+        while (true)
+        {
+            int comma = s.IndexOf(',');
+            into.Add(new string(comma < 0 ? s : s[..comma]));
+            if (comma < 0) return;
+            s = s[(comma + 1)..];
+        }
+    }
+
+    public static List<long> parseList1(string? text)
+    {
+        var list = new List<long>();
+        AppendLongs(text, list);
+        return list;
+    }
+
+    public static List<string> parseStrList1(string? text)
+    {
+        var list = new List<string>();
+        AppendStrings(text, list);
+        return list;
+    }
+
+    public static List<List<long>> parseList2(string? text)
+    {
+        var result = new List<List<long>>();
+        var s = StripTwo(text);
+        int from = 0;
+        while (NextGroup(s, ref from, out var group))
+        {
+            var one = new List<long>();
+            AppendLongs(group, one);
+            if (one.Count <= 1) Log.Error(new string(s));
+            result.Add(one);
+        }
+        return result;
+    }
+
+    public static List<List<string>> parseStrList2(string? text)
+    {
+        var result = new List<List<string>>();
+        var s = StripTwo(text);
+        int from = 0;
+        while (NextGroup(s, ref from, out var group))
+        {
+            var one = new List<string>();
+            AppendStrings(group, one);
+            if (one.Count <= 1) Log.Error(new string(s));
+            result.Add(one);
+        }
+        return result;
+    }
+
+    static ReadOnlySpan<char> StripTwo(string? text) => text.AsSpan().Trim().TrimStart('[').TrimEnd(']');
+
+    /// <summary>
+    /// The next "{", run without braces, "}" at or after <paramref name="from"/>, left to right, the same
+    /// matches as the pattern \{[^{}]*\} without a regex engine.
+    /// </summary>
+    static bool NextGroup(ReadOnlySpan<char> s, ref int from, out ReadOnlySpan<char> group)
+    {
+        int i = from;
+        while (i < s.Length)
+        {
+            if (s[i] != '{') { i++; continue; }
+            int j = i + 1;
+            while (j < s.Length && s[j] != '{' && s[j] != '}') j++;
+            if (j >= s.Length) break;
+            if (s[j] == '{') { i = j; continue; }
+            group = s.Slice(i, j - i + 1);
+            from = j + 1;
+            return true;
+        }
+        from = s.Length;
+        group = default;
+        return false;
+    }
+}

@@ -1,0 +1,150 @@
+using System.Text;
+using System.Text.Json;
+using Velmo.Engine.Runtime;
+using Velmo.Game.Core;
+
+namespace Velmo.Game.Config;
+
+/// <summary>
+/// Base of every configuration table: one lazily loaded instance per table class, the loading loop over
+/// "Config/" + name, and the record filler with its list parsers. A table class builds its empty indexes
+/// in its constructor, then calls <see cref="intConfig"/> with its own name, and files each record in
+/// <see cref="process"/>.
+/// </summary>
+/// <remarks>
+/// Columns are a record class's public writable instance fields; the JSON member of the same name
+/// (case-sensitive) fills them by type (see <see cref="typeDic"/>). Other public fields simply find no
+/// member and keep their value, which is how hooks add members of their own.
+/// </remarks>
+public abstract class data_base<T> where T : data_base<T>, new()
+{
+    static T? instance;
+
+    static data_base() => StaticState.Register(() => instance = null);
+
+    static readonly JsonReaderOptions ReaderOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    /// <summary>The table, loaded in full on first use and kept for the process.</summary>
+    public static T Instance => instance ??= new T();
+
+    /// <summary>Forces the load now (the login screen uses it to load the big tables while it waits).</summary>
+    public static void Init() => _ = Instance;
+
+    /// <summary>Column type → type code: 0 int, 1 long, 2 string, 3–6 the four list texts.</summary>
+    public static IReadOnlyDictionary<Type, int> typeDic => ConfigParse.typeDic;
+
+    /// <summary>The resource name this table was loaded from ("data_goods"); empty before <see cref="intConfig"/>.</summary>
+    public string tableName { get; private set; } = "";
+
+    /// <summary>Number of root elements handed to <see cref="process"/>.</summary>
+    public int rowCount { get; private set; }
+
+    /// <summary>
+    /// Loads "Config/" + <paramref name="name"/> and hands every element of the root array to
+    /// <see cref="process"/> in file order. A missing or broken file leaves the table empty and says why.
+    /// </summary>
+    protected void intConfig(string name)
+    {
+        tableName = name;
+        var engine = GameEngine.Current;
+        if (engine == null)
+        {
+            Log.Error("配置表" + name + "加载失败：没有运行中的引擎");
+            return;
+        }
+        var text = engine.resources.LoadText("Config/" + name);
+        if (text == null)
+        {
+            Log.Error("配置表" + name + "加载失败：找不到 Config/" + name);
+            return;
+        }
+
+        JsonElement root;
+        try
+        {
+            // ParseValue keeps the tree in plain arrays: deferred tables hold on to their raw rows.
+            var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text), ReaderOptions);
+            root = JsonElement.ParseValue(ref reader);
+            if (reader.Read()) throw new JsonException("content after the root value");
+        }
+        catch (JsonException e)
+        {
+            Log.Error("配置表" + name + "不是有效的JSON：" + e.Message);
+            return;
+        }
+        if (root.ValueKind != JsonValueKind.Array)
+        {
+            Log.Error("配置表" + name + "的根应为数组，实际为" + root.ValueKind);
+            return;
+        }
+
+        int index = 0;
+        foreach (var row in root.EnumerateArray())
+        {
+            if (row.ValueKind != JsonValueKind.Object)
+            {
+                Log.Error("配置表" + name + "第" + index + "行不是对象：" + row.GetRawText());
+            }
+            else
+            {
+                try
+                {
+                    process(row);
+                    rowCount++;
+                }
+                // One bad row must not cost the rest of the table.
+                catch (Exception e)
+                {
+                    Log.Error("配置表" + name + "第" + index + "行处理失败：" + e.Message + "\n" + row.GetRawText());
+                }
+            }
+            index++;
+        }
+    }
+
+    /// <summary>Per-record hook: build the record, complete it and file it in the indexes.</summary>
+    protected virtual void process(JsonElement json) { }
+
+    /// <summary>Copies the JSON members into <paramref name="record"/>'s columns by name and type.</summary>
+    public static void parseJson(JsonElement json, object record) => ConfigParse.parseJson(json, record);
+
+    /// <summary>A new record filled from <paramref name="json"/>.</summary>
+    public static TCfg parseJson<TCfg>(JsonElement json) where TCfg : new()
+    {
+        var record = new TCfg();
+        ConfigParse.parseJson(json, record);
+        return record;
+    }
+
+    /// <summary>"[1,2,3]", "{1,2,3}", "1, 2 ,3" → 1, 2, 3; unreadable pieces are skipped.</summary>
+    public static List<long> parseList1(string? text) => ConfigParse.parseList1(text);
+
+    /// <summary>"[{1,100},{2,5}]" → (1, 100), (2, 5); a group of fewer than two numbers is logged and kept.</summary>
+    public static List<List<long>> parseList2(string? text) => ConfigParse.parseList2(text);
+
+    /// <summary>As <see cref="parseList1"/> but keeps every piece as written ("a, b" → "a", " b").</summary>
+    public static List<string> parseStrList1(string? text) => ConfigParse.parseStrList1(text);
+
+    /// <summary>As <see cref="parseList2"/> with string pieces.</summary>
+    public static List<List<string>> parseStrList2(string? text) => ConfigParse.parseStrList2(text);
+
+    /// <summary>
+    /// Files <paramref name="value"/> under a key that must be unique. The content never repeats a key;
+    /// if it does, the first row stays and the repeat is logged.
+    /// </summary>
+    protected bool AddUnique<TKey, TValue>(Dictionary<TKey, TValue> index, TKey key, TValue value) where TKey : notnull
+    {
+        ArgumentNullException.ThrowIfNull(index);
+        if (index.TryAdd(key, value)) return true;
+        LogDuplicate(key);
+        return false;
+    }
+
+    /// <summary>Logs a repeated key of this table; the first row is kept.</summary>
+    protected void LogDuplicate(object key) =>
+        Log.Error("配置表" + tableName + "有重复的键" + key + "，保留第一行");
+}

@@ -1,0 +1,155 @@
+using System.Collections;
+using System.Globalization;
+using Velmo.Engine.Net;
+using Velmo.Engine.Nodes;
+using Velmo.Engine.Runtime;
+using Velmo.Game.State;
+using Velmo.Game.UI;
+
+namespace Velmo.Game.Core;
+
+/// <summary>
+/// The one component the engine drives: sets the game up, asks the game server for the version, opens the
+/// first screen, and every frame runs the timers, the deferred refresh and the save flush.
+/// </summary>
+public sealed partial class StartManager : Behaviour
+{
+    public static StartManager? Instance;
+    public static int version = 107;
+    public static bool needUpdateVersion;
+    public static int freeAdsTips;
+    /// <summary>Base address of the game server (a setting); empty means there is none to ask.</summary>
+    public static string gameServer = "";
+    /// <summary>The view opened at start: the login screen, or a development view.</summary>
+    public static string startView = "LoginView";
+
+    static StartManager() => StaticState.Register(() =>
+    {
+        Instance = null;
+        version = 107;
+        needUpdateVersion = false;
+        freeAdsTips = 0;
+        gameServer = "";
+        startView = "LoginView";
+    });
+
+    /// <summary>Parent of every view.</summary>
+    public Node UIPanel = null!;
+    /// <summary>The one-second idle tick once started.</summary>
+    public Timer? timer;
+
+    Action _clearUpdate = null!;
+    bool _clearQueued;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        UIPanel ??= node;
+        _clearUpdate = ClearUpdate;
+        var engine = GameEngine.Require();
+        if (engine.app != null) engine.app.KeepScreenOn = true;
+        // Exceptions already reach the session log with their stack traces; unlike a phone build we
+        // leave the player's clipboard alone.
+        if (engine.app != null) engine.app.PauseChanged += OnApplicationPause;
+    }
+
+    protected override void Start()
+    {
+        GUIManager.Instance.OpenView(startView);
+        StartCoroutine(HttpRequestVersion());
+    }
+
+    public override void Update()
+    {
+        CheckDataAlert();
+        TimerManager.Instance.Update();
+        if (GameModel.Instance.Update && !_clearQueued)
+        {
+            // NextFrame: the flag stays set for every per-frame step of this frame, then clears.
+            _clearQueued = true;
+            GameEngine.Require().RunAtEndOfFrame(_clearUpdate);
+        }
+        GamePrefs.FrameFlush(GameEngine.Require().time.realtimeSinceStartup);
+        HandOverAds();
+    }
+
+    void ClearUpdate()
+    {
+        _clearQueued = false;
+        GameModel.Instance.Update = false;
+    }
+
+    /// <summary>The anti-tamper alert: shown once its checks have failed. No check is in force yet.</summary>
+    partial void CheckDataAlert();
+
+    /// <summary>The hand-over of a watched rewarded video to the feature that asked for it.</summary>
+    partial void HandOverAds();
+
+    public IEnumerator HttpRequestVersion()
+    {
+        var web = GameEngine.Require().web;
+        if (web == null || string.IsNullOrWhiteSpace(gameServer))
+        {
+            Log.Info("No game server configured; version check skipped");
+            yield break;
+        }
+        var request = web.Get(gameServer.TrimEnd('/') + "/server/velmo/version");
+        yield return request;
+        if (!request.Succeeded)
+        {
+            Log.Warning(request.Error);
+            yield break;
+        }
+        if (int.TryParse(request.Text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int server) && server > 0 && version < server)
+            needUpdateVersion = true;
+    }
+
+    /// <summary>Called by the login screen once the player model has loaded.</summary>
+    public void EnterGame()
+    {
+        GUIManager.Instance.OpenView("MainUI");
+        if (GamePrefs.GetLong("showStory", 0) == 0)
+        {
+            GUIManager.Instance.OpenView("StoryView");
+            GamePrefs.SetLong("showStory", 1);
+        }
+        TimerManager.Instance.AddTimer(offLineExpFunc, 0.01f, 1);
+    }
+
+    void offLineExpFunc()
+    {
+        if (timer != null) return;
+        OpenOffLineExpView();
+        timer = TimerManager.Instance.AddTimer(timerFunc, 1, -1);
+        LoadRewardAd();
+    }
+
+    /// <summary>Pays the offline earnings since the game last ran.</summary>
+    partial void OpenOffLineExpView();
+
+    /// <summary>The one-second idle-income tick.</summary>
+    partial void IdleTick();
+
+    /// <summary>Asks the advertising layer to preload a rewarded video.</summary>
+    partial void LoadRewardAd();
+
+    void timerFunc() => IdleTick();
+
+    public void OnApplicationPause(bool paused)
+    {
+        // Going to the background is the last safe moment on some desktops: keep the save on disk.
+        if (paused)
+        {
+            GamePrefs.FlushNow();
+            return;
+        }
+        if (GUIManager.Instance.IsOpen("MainUI")) OpenOffLineExpView();
+    }
+
+    protected override void OnDestroy()
+    {
+        var app = GameEngine.Current?.app;
+        if (app != null) app.PauseChanged -= OnApplicationPause;
+        if (Instance == this) Instance = null;
+    }
+}

@@ -1,0 +1,152 @@
+using System.Globalization;
+using System.Text;
+using Velmo.Engine.Runtime;
+
+namespace Velmo.Game.State;
+
+// The key registry, the wipe and the export.
+public static partial class GamePrefs
+{
+    /// <summary>Every key the game has written; loaded from "keyList" on first use.</summary>
+    internal static Dictionary<string, bool>? keyDic;
+
+    // Registration order, which the export follows.
+    static readonly List<string> keyOrder = [];
+
+    /// <summary>The registry's text as last read or written.</summary>
+    public static string keyList { get; private set; } = "";
+
+    public static void InitKey()
+    {
+        Bind();
+        if (keyDic != null) return;
+        keyDic = new Dictionary<string, bool>(StringComparer.Ordinal);
+        keyOrder.Clear();
+        keyList = store.GetString(KeyListKey, "");
+        var span = keyList.AsSpan();
+        foreach (var range in span.Split('|'))
+        {
+            if (span[range].IsEmpty) continue;
+            var key = keyList[range];
+            if (keyDic.TryAdd(key, true)) keyOrder.Add(key);
+        }
+    }
+
+    public static void AddKey(string key)
+    {
+        if (!CanWrite(key, "", "AddKey")) return;
+        AddKeyCore(key);
+    }
+
+    static void AddKeyCore(string key)
+    {
+        InitKey();
+        if (!keyDic!.TryAdd(key, true)) return;
+        keyOrder.Add(key);
+        // The whole text is rewritten on each new key; new keys are rare after the first session.
+        keyList = keyList + "|" + key;
+        store.SetString(KeyListKey, keyList);
+    }
+
+    public static bool HasKey(string key)
+    {
+        if (key is null) return false;
+        InitKey();
+        return keyDic!.ContainsKey(key);
+    }
+
+    /// <summary>Removes a registered key from the store and the registry; the caches and the stored "keyList" stay.</summary>
+    public static void DeleteKey(string key)
+    {
+        if (!CanWrite(key, "", "DeleteKey")) return;
+        InitKey();
+        if (!keyDic!.Remove(key)) return;
+        keyOrder.Remove(key);
+        store.DeleteKey(key);
+    }
+
+    /// <summary>Rewrites "keyList" from the registry.</summary>
+    public static void SaveKeyList()
+    {
+        if (WritesRefused()) return;
+        InitKey();
+        var sb = new StringBuilder();
+        foreach (var key in keyOrder) sb.Append('|').Append(key);
+        keyList = sb.ToString();
+        store.SetString(KeyListKey, keyList);
+    }
+
+    /// <summary>Wipes every key of the store and refuses every later write of this process.</summary>
+    public static void DeleteAll()
+    {
+        Wipe();
+        isDelete = true;
+    }
+
+    /// <summary>
+    /// The one write allowed after <see cref="DeleteAll"/>: the delete flow keeps the player's id, so the
+    /// new save continues under the same number. Registered and saved at once.
+    /// </summary>
+    public static void SetUserIdAfterDelete(long userId)
+    {
+        Bind();
+        AddKeyCore(UserIdKey);
+        var text = userId.ToString(CultureInfo.InvariantCulture);
+        intTempDic.Remove(UserIdKey);
+        longTempDic[UserIdKey] = userId;
+        stringTempDic[UserIdKey] = text;
+        store.SetString(UserIdKey, text);
+        Save();
+    }
+
+    /// <summary>The whole save as key "#" value pairs joined by "@", in registry order.</summary>
+    public static string GetFileString()
+    {
+        InitKey();
+        var sb = new StringBuilder();
+        foreach (var key in keyOrder)
+        {
+            if (sb.Length > 0) sb.Append('@');
+            sb.Append(key).Append('#').Append(GetString(key, ""));
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>
+    /// Replaces the save with an export of <see cref="GetFileString"/> and saves. A text that holds no
+    /// key "#" value pair is refused before anything is wiped.
+    /// </summary>
+    public static void WriteFileString(string fileStr)
+    {
+        if (fileStr is null)
+        {
+            Log.Error("GamePrefs.WriteFileString called with null; the save was left unchanged.");
+            return;
+        }
+        if (WritesRefused()) return;
+        var pairs = new List<KeyValuePair<string, string>>();
+        foreach (var part in fileStr.Split('@'))
+        {
+            var pieces = part.Split('#');
+            if (pieces.Length != 2 || pieces[0].Length == 0) continue;
+            // The registry is rebuilt from the imported keys; a forged one must not count as content.
+            if (string.Equals(pieces[0], KeyListKey, StringComparison.Ordinal)) continue;
+            pairs.Add(new KeyValuePair<string, string>(pieces[0], pieces[1]));
+        }
+        if (pairs.Count == 0)
+        {
+            Log.Error("GamePrefs.WriteFileString: the text holds no key#value pair; the save was left unchanged.");
+            return;
+        }
+        Wipe();
+        foreach (var (key, value) in pairs) SetString(key, value);
+        Save();
+    }
+
+    static void Wipe()
+    {
+        Bind();
+        ClearMemory();
+        store.DeleteAll();
+    }
+}

@@ -1,0 +1,13 @@
+using Velmo.Engine.Resources;
+
+namespace Velmo.Game.UI;
+
+/// <summary>Registers the template of every view the game opens by name.</summary>
+public static class GameViews
+{
+    public static void Register(ResourceStore resources)
+    {
+        resources.RegisterTemplate("Panel/AlertView", AlertView.Build);
+        resources.RegisterTemplate("Panel/AlertTips", AlertTips.Build);
+    }
+}

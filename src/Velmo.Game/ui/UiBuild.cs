@@ -1,0 +1,44 @@
+using System.Numerics;
+using Velmo.Engine.Nodes;
+
+namespace Velmo.Game.UI;
+
+/// <summary>Small builders the view layouts share, so every screen has the same look.</summary>
+public static class UiBuild
+{
+    public static readonly Color32 TextDark = new(60, 52, 70);
+    public static readonly Color32 TextTitle = new(110, 70, 20);
+    public static readonly Color32 Dim = new(0, 0, 0, 150);
+
+    /// <summary>A view root that fills the canvas.</summary>
+    public static Node ViewRoot(string name)
+    {
+        var root = new Node(name);
+        root.Stretch();
+        return root;
+    }
+
+    /// <summary>A screen-wide dark layer that swallows clicks below a dialog.</summary>
+    public static Picture Blocker(Node parent, string name = "mask")
+    {
+        var p = parent.Add(new Picture(name, "Textures/white") { raycastTarget = true, color = Dim });
+        p.Stretch();
+        return p;
+    }
+
+    public static Label Text(Node parent, string name, string text, float size, Color32 color, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var l = parent.Add(new Label(name, text) { fontSize = size, color = color, alignment = align });
+        return l;
+    }
+
+    /// <summary>A sprite button with a centred caption named "Text".</summary>
+    public static Button Button(Node parent, string name, string sprite, string caption, float width = 200, float height = 68, float fontSize = 28)
+    {
+        var b = parent.Add(new Button(name, sprite));
+        b.size = new Vector2(width, height);
+        var l = b.Add(new Label("Text", caption) { fontSize = fontSize, outlineColor = new Color32(0, 0, 0, 90), outlineWidth = 1.5f });
+        l.Stretch();
+        return b;
+    }
+}

@@ -1,0 +1,36 @@
+using Velmo.Engine.Hosting;
+using Velmo.Game.Core;
+
+namespace Velmo.Game.Tests.Config;
+
+/// <summary>
+/// A headless engine over a throw-away content folder, for tables written by the test itself.
+/// The folder is removed afterwards; class-wide game state is reset on both ends.
+/// </summary>
+[Collection(GameStateCollection.Name)]
+public abstract class TempContent : IDisposable
+{
+    readonly string _root = Directory.CreateTempSubdirectory("velmo-config-").FullName;
+
+    protected TempContent()
+    {
+        StaticState.ResetAll();
+        Directory.CreateDirectory(Path.Combine(_root, "content", "Config"));
+        host = new HeadlessHost(contentRoot: Path.Combine(_root, "content"));
+    }
+
+    protected HeadlessHost host { get; }
+
+    /// <summary>Writes content/Config/<paramref name="table"/>.json as UTF-8.</summary>
+    protected void Write(string table, string json) =>
+        File.WriteAllText(Path.Combine(_root, "content", "Config", table + ".json"), json);
+
+    public void Dispose()
+    {
+        host.Dispose();
+        StaticState.ResetAll();
+        try { Directory.Delete(_root, recursive: true); }
+        catch (IOException) { /* the OS temp cleaner gets it */ }
+        GC.SuppressFinalize(this);
+    }
+}
