@@ -91,6 +91,15 @@ public sealed class ProceduralPictureProvider : IPictureProvider
             return ArtPath.TrailingInt(rest, out int q) ? QualityArt.Background(path, Quality(path, q)) : Missing(path);
         if ((ArtPath.Is(name, "quality", out rest) || ArtPath.Is(name, "frame", out rest)) && !rest.IsEmpty)
             return ArtPath.TrailingInt(rest, out int q) ? QualityArt.Frame(path, Quality(path, q)) : Missing(path);
+        // The game's own texture names: quality frames by colour index 0–9, type and bond badges, small icons.
+        if (StemNumber(name, "color", out int colour))
+            return QualityArt.Frame(path, Quality(path, colour + 1));
+        if (StemNumber(name, "partnerType", out int type))
+            return GoodsArt.Icon(path, GoodsIconSize, GoodsKind.Token, GoodsArt.HueFor(type * 7 + 3), 0);
+        if (StemNumber(name, "fetterIcon", out int fetter))
+            return GoodsArt.Icon(path, GoodsIconSize, GoodsKind.Card, GoodsArt.HueFor(fetter * 5 + 1), 0);
+        if (name.StartsWith("icon/", StringComparison.Ordinal) && ArtPath.TrailingInt(name, out int icon))
+            return GoodsIcon(path, icon, GoodsIconSize);
         if (name.StartsWith("bg_", StringComparison.Ordinal) && name.Length > 3) return BackgroundArt.Generic(path, name[3..].ToString());
         if (name.StartsWith("btn_", StringComparison.Ordinal))
         {
@@ -131,6 +140,16 @@ public sealed class ProceduralPictureProvider : IPictureProvider
         };
     }
 
+    /// <summary>"color3" → 3: the stem followed directly by digits and nothing else.</summary>
+    static bool StemNumber(ReadOnlySpan<char> name, string stem, out int n)
+    {
+        n = 0;
+        return name.StartsWith(stem, StringComparison.Ordinal) && name.Length > stem.Length
+            && ArtPath.TrailingInt(name, out n) && name.Length - stem.Length == CountDigits(n);
+    }
+
+    static int CountDigits(int n) => n < 10 ? 1 : n < 100 ? 2 : n.ToString(System.Globalization.CultureInfo.InvariantCulture).Length;
+
     static int Quality(string path, int n)
     {
         if (n is >= 1 and <= Palette.QualityCount) return n;
@@ -159,6 +178,9 @@ public sealed class ProceduralPictureProvider : IPictureProvider
     static Sprite Portrait(string path, ReadOnlySpan<char> name)
     {
         int us = name.IndexOf('_');
+        // "Pic/" + a model number: the game's partners and assistants.
+        if (us < 0 && ArtPath.TrailingInt(name, out int model) && name.Length == CountDigits(model))
+            return PortraitArt.Portrait(path, "partner", model);
         if (us <= 0 || !ArtPath.TrailingInt(name, out int n)) return Missing(path);
         return name[..us] switch
         {
