@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Velmo.Engine.Runtime;
+using Velmo.Engine.Text;
 
 namespace Velmo.Engine.MonoGame;
 

@@ -2,12 +2,12 @@ using System.Numerics;
 using Velmo.Engine.Nodes;
 using Velmo.Engine.Runtime;
 
-namespace Velmo.Engine.MonoGame;
+namespace Velmo.Engine.Text;
 
 /// <summary>A banner over everything that says which font to install, in place of unreadable boxes.</summary>
-internal static class FontMissingBanner
+public static class FontMissingBanner
 {
-    public static void Show(GameEngine engine, string message)
+    public static Node Show(GameEngine engine, string message)
     {
         var panel = engine.root.Add(new Picture("FontMissing", "Textures/panel_dark"));
         panel.sortingOrder = int.MaxValue;
@@ -26,5 +26,6 @@ internal static class FontMissingBanner
         label.fontSize = 26;
         label.alignment = TextAnchor.MiddleLeft;
         label.color = new Color32(255, 235, 200);
+        return panel;
     }
 }
