@@ -20,8 +20,8 @@ public static class FrameStats
             seen++;
             if (seen == WarmupFrames)
             {
-                bytesStart = GC.GetAllocatedBytesForCurrentThread();
                 cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+                bytesStart = GC.GetAllocatedBytesForCurrentThread();
                 wall.Start();
             }
             else if (seen == WarmupFrames + frames)

@@ -11,6 +11,7 @@ using Velmo.Engine.Platform;
 using Velmo.Engine.Resources;
 using Velmo.Engine.Runtime;
 using Velmo.Engine.Storage;
+using Velmo.Engine.Text;
 
 namespace Velmo.Desktop;
 
@@ -52,21 +53,34 @@ public static class Program
         Log.Info("Velmo starting; data in " + dirs.data);
         var settings = Settings.Load(dirs.config);
 
-        var engine = new GameEngine(new SystemClock(), new EngineRandom(),
-            new ResourceStore(DataFolders.ContentRoot(), new ProceduralPictureProvider()));
-        using var store = SqlitePreferenceStore.Open(Path.Combine(dirs.data, "save.db"), out var storeMessage);
-
-        var options = new WindowOptions
+        // The slow parts of start-up run side by side while the window and the GL context come up:
+        // the font search, opening the save and drawing the first screen's pictures.
+        string? fontSetting = settings.GetString("font");
+        var fontLoad = Task.Run(() => ChineseFont.Load(fontSetting));
+        var storeOpen = Task.Run(() =>
         {
-            fontPath = settings.GetString("font"),
-            prewarmText = PrewarmText.Collect(DataFolders.ContentRoot()),
-        };
+            var s = SqlitePreferenceStore.Open(Path.Combine(dirs.data, "save.db"), out var m);
+            return (store: s, message: m);
+        });
+        var pictures = new ProceduralPictureProvider();
+        var warmPictures = Task.Run(() => Parallel.ForEach(GalleryView.Pictures, p => pictures.Get(p)));
+        var prewarmText = Task.Run(() => PrewarmText.Collect(DataFolders.ContentRoot()));
+
+        var engine = new GameEngine(new SystemClock(), new EngineRandom(), new ResourceStore(DataFolders.ContentRoot(), pictures));
+        var options = new WindowOptions { fontPath = fontSetting, fontLoad = fontLoad };
         var size = cl.size ?? WindowSize(settings);
         options.width = size.w;
         options.height = size.h;
 
         using var window = new VelmoWindow(engine, options);
-        using var audio = new MonoGameAudio();
+        options.prewarmText = prewarmText.GetAwaiter().GetResult();
+        var audio = new DeferredAudio();
+        MonoGameAudio? device = null;
+        window.firstFrameShown += () =>
+        {
+            device = new MonoGameAudio();
+            audio.Attach(device);
+        };
         var app = new DesktopApplicationServices(window.Exit);
         int exitCode = 0;
 
@@ -75,12 +89,15 @@ public static class Program
         using var web = new HttpWebClient(engine.mainThread);
         engine.web = web;
         engine.reachability = new NetworkReachability();
-        GamePrefs.store = store;
         StartManager.gameServer = settings.GetString("gameServer") ?? "";
         // Until the login screen exists the desktop starts on the gallery; it stays as a development view.
         GalleryView.Register(engine.resources);
         if (cl.gallery || !engine.resources.HasTemplate("Panel/LoginView")) StartManager.startView = GalleryView.ViewName;
         GameScene.Create(engine);
+        // The save is first read in the first frame; it has had the whole window start-up to open.
+        var (openedStore, storeMessage) = storeOpen.GetAwaiter().GetResult();
+        using var store = openedStore;
+        GamePrefs.store = store;
         if (storeMessage != null) engine.RunAtEndOfFrame(() => AlertView.Show(storeMessage));
         if (!settings.GetBool("music", true)) audio.MusicEnabled = false;
 
@@ -131,10 +148,13 @@ public static class Program
         }
         if (cl.frameStats > 0) FrameStats.Attach(window, cl.frameStats);
 
+        // Pictures not ready yet are simply drawn when asked; waiting here only bounds the start-up work.
+        warmPictures.Wait(TimeSpan.FromSeconds(2));
         window.Run();
 
         GamePrefs.FlushNow();
         store.Save();
+        device?.Dispose();
         if (cl.dataDir == null || settings.Contains("windowSize")) settings.Save();
         Log.Info("Velmo stopped with exit code " + exitCode.ToString(CultureInfo.InvariantCulture));
         return exitCode;

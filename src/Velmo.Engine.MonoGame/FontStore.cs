@@ -28,9 +28,11 @@ internal sealed class FontStore : ITextMeasurer, IDisposable
 
     public int version => _version;
 
-    public void Load(string? configuredPath)
+    public void Load(string? configuredPath) => Use(ChineseFont.Load(configuredPath));
+
+    /// <summary>Takes a font found elsewhere (start-up looks for it on a worker thread while the window opens).</summary>
+    public void Use(FontLoadResult result)
     {
-        var result = ChineseFont.Load(configuredPath);
         if (result.Success)
         {
             Use(result.FontData!);

@@ -30,6 +30,8 @@ internal sealed class QuadBatch : IDisposable
             View = Matrix.Identity,
             Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1),
         };
+        _width = width;
+        _height = height;
         for (int q = 0; q < MaxQuads; q++)
         {
             int v = q * 4, i = q * 6;
@@ -39,6 +41,16 @@ internal sealed class QuadBatch : IDisposable
     }
 
     public int drawCalls { get; private set; }
+    int _width, _height;
+
+    /// <summary>Matches the projection to a new target size (the window after a resize).</summary>
+    public void Resize(int width, int height)
+    {
+        if (width == _width && height == _height) return;
+        _width = width;
+        _height = height;
+        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
+    }
 
     public void Begin()
     {

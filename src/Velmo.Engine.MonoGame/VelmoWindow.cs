@@ -19,7 +19,7 @@ public sealed class VelmoWindow : Game
     readonly List<(string path, Action<bool> done)> _shots = [];
     RenderTarget2D? _canvas;
     MonoGameRenderer? _renderer;
-    SpriteBatch? _present;
+    QuadBatch? _present;
     Rectangle _viewport;
     bool _inputWatched;
     bool _focused = true;
@@ -80,8 +80,9 @@ public sealed class VelmoWindow : Game
     {
         int w = (int)GameEngine.CanvasWidth, h = (int)GameEngine.CanvasHeight;
         _canvas = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        _present = new SpriteBatch(GraphicsDevice);
-        _fonts.Load(_options.fontPath);
+        _present = new QuadBatch(GraphicsDevice, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        if (_options.fontLoad != null) _fonts.Use(_options.fontLoad.GetAwaiter().GetResult());
+        else _fonts.Load(_options.fontPath);
         _engine.textMeasurer = _fonts;
         _renderer = new MonoGameRenderer(GraphicsDevice, w, h, _fonts);
         if (_options.prewarmText.Length > 0) _fonts.QueuePrewarm(_options.prewarmText);
@@ -172,10 +173,14 @@ public sealed class VelmoWindow : Game
         catch (Exception e) { Log.Exception(e); }
         device.SetRenderTarget(null);
         device.Clear(new Color(12, 14, 20));
-        _present.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
-        _present.Draw(_canvas, _viewport, Color.White);
-        _present.End();
-        if (_fonts.prewarmRemaining > 0) _fonts.PrewarmStep(device, 48);
+        // The canvas goes to the window through the same quad batch as everything else: one shader for all.
+        var bb = device.PresentationParameters;
+        _present.Resize(bb.BackBufferWidth, bb.BackBufferHeight);
+        _present.Begin();
+        _present.Add(_canvas, _viewport.Left, _viewport.Top, _viewport.Right, _viewport.Bottom, 0, 0, 1, 1, Color.White);
+        _present.Flush();
+        // Glyphs for later screens are made a few at a time once the first frame is on screen.
+        if (_framesDrawn > 1 && _fonts.prewarmRemaining > 0) _fonts.PrewarmStep(device, 48);
         base.Draw(gameTime);
         _framesDrawn++;
         if (_framesDrawn == 1) firstFrameShown?.Invoke();

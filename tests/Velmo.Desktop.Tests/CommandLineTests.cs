@@ -40,3 +40,23 @@ public class CommandLineTests
         Assert.Equal((w, h), s);
     }
 }
+
+public class DeferredAudioTests
+{
+    [Fact]
+    public void Music_asked_for_before_the_device_opens_starts_when_it_does_and_follows_the_switch()
+    {
+        var audio = new DeferredAudio();
+        audio.PlayMusic("bg");
+        audio.MusicEnabled = false;
+        audio.PlaySound("success");
+        var device = new Velmo.Engine.Platform.SilentAudio();
+        audio.Attach(device);
+        Assert.Equal(["music:bg"], device.Calls);
+        Assert.False(device.MusicEnabled);
+        audio.MusicEnabled = true;
+        audio.PlaySound("success");
+        Assert.True(device.MusicEnabled);
+        Assert.Equal(["music:bg", "sound:success"], device.Calls);
+    }
+}

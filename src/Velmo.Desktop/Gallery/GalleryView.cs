@@ -34,6 +34,23 @@ public sealed class GalleryView : BaseView
         return a;
     }
 
+    /// <summary>The pictures the gallery's first screen shows, drawn ahead while the window opens.</summary>
+    public static readonly string[] Pictures = BuildPictureList();
+
+    static string[] BuildPictureList()
+    {
+        var list = new List<string>
+        {
+            "Textures/bg_gallery", "Textures/btn_yellow", "Textures/btn_blue", "Textures/btn_green", "Textures/btn_red",
+            "Textures/btn_purple", "Textures/panel", "Textures/panel_light", "Textures/panel_dark", "Textures/cell",
+            "Textures/arrow", "Textures/white", "Textures/progress_bg", "Textures/progress_fill", "Textures/star", "Textures/star_grey",
+        };
+        for (int q = 1; q <= 10; q++) list.Add("Textures/quality_" + q.ToString(CultureInfo.InvariantCulture));
+        for (int i = 1; i <= 5; i++) list.Add("GoodIcon/" + i.ToString(CultureInfo.InvariantCulture));
+        for (int i = 1; i <= 8; i++) list.Add("Pic/head_" + i.ToString(CultureInfo.InvariantCulture));
+        return [.. list];
+    }
+
     public RecyclingList list { get; private set; } = null!;
     public CellPool pool { get; private set; } = null!;
 
@@ -158,13 +175,14 @@ public sealed class GalleryView : BaseView
 
         var coin = root.Add(new Picture("coin", "GoodIcon/1"));
         coin.At(0.5f, 1, 230, -664).Sized(48, 48);
-        var seq = GameEngine.Require().tweens.Sequence();
-        seq.Append(coin.TweenMoveY(coin.position.Y + 24, 0.6f).SetEase(Ease.OutQuad))
+        // One looping sequence for the life of the view: nothing is allocated per bounce.
+        float y = coin.position.Y;
+        GameEngine.Require().tweens.Sequence()
+            .Append(coin.TweenMoveY(y + 24, 0.6f).SetEase(Ease.OutQuad))
             .Join(coin.TweenScale(1.2f, 0.6f))
-            .Append(coin.TweenMoveY(coin.position.Y, 0.6f).SetEase(Ease.InQuad))
+            .Append(coin.TweenMoveY(y, 0.6f).SetEase(Ease.InQuad))
             .Join(coin.TweenScale(1f, 0.6f))
-            .AppendCallback(() => { });
-        seq.OnComplete(() => Restart(coin));
+            .SetLoops(-1);
 
         // The recycling list.
         var listBg = root.Add(new Picture("listBg", "Textures/panel_light"));
@@ -185,18 +203,6 @@ public sealed class GalleryView : BaseView
         var dialogBtn = MakeButton(root, "openDialogBtn", "Textures/btn_purple", "打开对话框", new Vector2(0, 0));
         dialogBtn.At(0.5f, 0, 0, 60).Sized(260, 72);
         dialogBtn.onClickAction += () => AlertView.Show("这是一个对话框：按确定关闭，或按 Esc 返回。", () => AlertTips.Show("已确认"));
-    }
-
-    void Restart(Node coin)
-    {
-        if (coin.destroyed) return;
-        var seq = GameEngine.Require().tweens.Sequence();
-        float y = coin.position.Y;
-        seq.Append(coin.TweenMoveY(y + 24, 0.6f).SetEase(Ease.OutQuad))
-            .Join(coin.TweenScale(1.2f, 0.6f))
-            .Append(coin.TweenMoveY(y, 0.6f).SetEase(Ease.InQuad))
-            .Join(coin.TweenScale(1f, 0.6f));
-        seq.OnComplete(() => Restart(coin));
     }
 
     static Button MakeButton(Node parent, string name, string sprite, string text, Vector2 pos)

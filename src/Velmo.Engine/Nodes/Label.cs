@@ -17,6 +17,7 @@ public class Label : Node
     readonly List<Run> _runs = [];
     readonly List<float> _lineWidths = [];
     string _text = "";
+    string _plainText = "";
     float _fontSize = 28;
     bool _dirty = true;
     float _laidWidth = -1;
@@ -72,7 +73,7 @@ public class Label : Node
         get
         {
             EnsureLayout();
-            return _plain.ToString();
+            return _plainText;
         }
     }
 
@@ -125,6 +126,8 @@ public class Label : Node
         _measurerVersion = m.version;
         _laidWidth = width;
         RichText.Parse(_text, _plain, _spans);
+        // Without tags the visible text is the text itself; only tagged texts need a copy.
+        _plainText = _plain.Length == _text.Length ? _text : _plain.ToString();
         LayOut(m, wrap ? Math.Max(1, width) : float.PositiveInfinity);
     }
 
@@ -134,7 +137,7 @@ public class Label : Node
         _lineWidths.Clear();
         _preferredWidth = 0;
         if (_plain.Length == 0) return;
-        string plain = _plain.ToString();
+        string plain = _plainText;
 
         // Line breaking: at a newline, or where the next character would pass the width — after the last
         // space or wide (Chinese) character of the line when there is one, else right there.
@@ -199,7 +202,9 @@ public class Label : Node
             }
             if (stop <= pos) continue;
             float w = Measure(plain, pos, stop, m);
-            _runs.Add(new Run(plain.Substring(pos, stop - pos), x, w, line, col));
+            // A run that is the whole text reuses it: a changing plain label (a counter) then costs no copy.
+            var piece = pos == 0 && stop == plain.Length ? plain : plain.Substring(pos, stop - pos);
+            _runs.Add(new Run(piece, x, w, line, col));
             x += w;
             pos = stop;
         }

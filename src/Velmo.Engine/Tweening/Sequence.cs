@@ -16,6 +16,7 @@ public sealed class Sequence : Tween
     float _lastStart;
     float _cursor;
     int _nextCallback;
+    int _loops;
 
     internal Sequence() : base(null, 0, null, null) { }
 
@@ -44,6 +45,13 @@ public sealed class Sequence : Tween
         Adopt(t);
         _entries.Add(new Entry(at, t, null));
         duration = Math.Max(duration, at + t.fullDuration);
+        return this;
+    }
+
+    /// <summary>Runs the timeline this many more times after the first (−1: for ever); completion waits for the last.</summary>
+    public Sequence SetLoops(int loops)
+    {
+        _loops = loops;
         return this;
     }
 
@@ -87,8 +95,21 @@ public sealed class Sequence : Tween
             }
         }
         if (local < duration) return false;
+        if (_loops != 0)
+        {
+            if (_loops > 0) _loops--;
+            Rewind();
+            return false;
+        }
         Finish();
         return true;
+    }
+
+    internal override void Rewind()
+    {
+        base.Rewind();
+        _nextCallback = 0;
+        foreach (var e in _entries) e.tween?.Rewind();
     }
 
     internal override bool Targets(Node node)

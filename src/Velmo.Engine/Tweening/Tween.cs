@@ -81,4 +81,12 @@ public class Tween
     }
 
     internal virtual bool Targets(Node node) => target == node;
+
+    /// <summary>Back to the start, to run again (looping sequences); start values are read again.</summary>
+    internal virtual void Rewind()
+    {
+        isComplete = false;
+        _begun = false;
+        elapsed = 0;
+    }
 }

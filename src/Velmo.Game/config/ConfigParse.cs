@@ -42,6 +42,8 @@ internal static class ConfigParse
     {
         public readonly FieldInfo field = field;
         public readonly string name = field.Name;
+        // Looked up once per record: the UTF-8 form spares transcoding the name every time.
+        public readonly byte[] utf8Name = Encoding.UTF8.GetBytes(field.Name);
         public readonly int code = code;
     }
 
@@ -70,7 +72,7 @@ internal static class ConfigParse
         if (json.ValueKind != JsonValueKind.Object) return;
         foreach (var c in ColumnsOf(record.GetType()))
         {
-            if (!json.TryGetProperty(c.name, out var v) || v.ValueKind == JsonValueKind.Null) continue;
+            if (!json.TryGetProperty(c.utf8Name, out var v) || v.ValueKind == JsonValueKind.Null) continue;
             switch (c.code)
             {
                 case TypeInt:

@@ -40,7 +40,7 @@ public abstract class data_base<T> where T : data_base<T>, new()
     /// <summary>The resource name this table was loaded from ("data_goods"); empty before <see cref="intConfig"/>.</summary>
     public string tableName { get; private set; } = "";
 
-    /// <summary>Number of root elements handed to <see cref="process"/>.</summary>
+    /// <summary>Rows that <see cref="process"/> took without an error.</summary>
     public int rowCount { get; private set; }
 
     /// <summary>

@@ -98,3 +98,43 @@ public class TweenTests
         Assert.Equal(0, host.engine.tweens.count);
     }
 }
+
+public class LoopingSequenceTests
+{
+    [Fact]
+    public void A_looping_sequence_repeats_its_steps_until_killed_and_then_completes_never()
+    {
+        using var host = new HeadlessHost();
+        var n = host.root.Add(new Node("coin"));
+        int hits = 0, done = 0;
+        var seq = host.engine.tweens.Sequence()
+            .Append(n.TweenMoveY(10, 0.25f))
+            .AppendCallback(() => hits++)
+            .Append(n.TweenMoveY(0, 0.25f))
+            .SetLoops(-1);
+        seq.OnComplete(() => done++);
+        host.Step(2.1, frame: 0.05);
+        Assert.InRange(hits, 4, 5);
+        Assert.Equal(0, done);
+        Assert.Equal(1, host.engine.tweens.count);
+        n.KillTweens();
+        host.Frame();
+        Assert.Equal(0, host.engine.tweens.count);
+    }
+
+    [Fact]
+    public void A_sequence_with_two_more_loops_runs_three_times_then_completes()
+    {
+        using var host = new HeadlessHost();
+        var n = host.root.Add(new Node("coin"));
+        int hits = 0, done = 0;
+        host.engine.tweens.Sequence()
+            .Append(n.TweenMoveY(10, 0.2f))
+            .AppendCallback(() => hits++)
+            .SetLoops(2)
+            .OnComplete(() => done++);
+        host.Step(2, frame: 0.05);
+        Assert.Equal((3, 1), (hits, done));
+        Assert.Equal(10, n.position.Y);
+    }
+}
