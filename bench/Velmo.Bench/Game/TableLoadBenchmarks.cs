@@ -10,15 +10,56 @@ namespace Velmo.Bench.Game;
 /// <summary>
 /// Cold load of every configuration table in content/Config through its table class (file read, parse,
 /// record filling and indexes, column reflection included), against a bare JsonDocument.Parse of the same
-/// files' bytes, and against reading plus parsing them.
+/// files' bytes, and against reading plus parsing them. A generated table of <see cref="SyntheticRows"/>
+/// typical rows shows how the loader scales, filled in full and deferred.
 /// </summary>
 [MemoryDiagnoser]
 public class TableLoadBenchmarks
 {
+    const int SyntheticRows = 5000;
+
     HeadlessHost _host = null!;
     Func<object>[] _tables = [];
     byte[][] _bytes = [];
     string[] _files = [];
+
+    string _synthRoot = "";
+    HeadlessHost _synthHost = null!;
+    byte[] _synthBytes = [];
+
+    /// <summary>The columns of a mid-sized record (a travel stage, a goods row).</summary>
+    public sealed class RowCfg
+    {
+        public long id;
+        public long companyId;
+        public int lev;
+        public string? name;
+        public string? desc;
+        public List<long>? content;
+        public List<List<long>>? award;
+        public List<List<long>>? random;
+    }
+
+    public sealed class data_benchRows : data_base<data_benchRows>
+    {
+        public readonly Dictionary<long, RowCfg> dic = [];
+        public data_benchRows() => intConfig("data_benchRows");
+        protected override void process(JsonElement json)
+        {
+            var cfg = parseJson<RowCfg>(json);
+            AddUnique(dic, cfg.id, cfg);
+        }
+    }
+
+    public sealed class data_benchRowsDeferred : data_base<data_benchRowsDeferred>
+    {
+        public readonly DeferredRecords<long, RowCfg> records = new();
+        public data_benchRowsDeferred() => intConfig("data_benchRows");
+        protected override void process(JsonElement json)
+        {
+            if (json.TryGetProperty("id", out var id) && id.TryGetInt64(out var key)) records.Add(key, json);
+        }
+    }
 
     [GlobalSetup]
     public void Setup()
@@ -45,13 +86,33 @@ public class TableLoadBenchmarks
         _files = [.. files];
         _bytes = [.. files.Select(File.ReadAllBytes)];
         Console.WriteLine("// tables: " + _tables.Length + ", files: " + _files.Length + ", bytes: " + _bytes.Sum(b => (long)b.Length));
+
+        _synthRoot = Directory.CreateTempSubdirectory("velmo-bench-").FullName;
+        Directory.CreateDirectory(Path.Combine(_synthRoot, "Config"));
+        var rows = new System.Text.StringBuilder("[\n");
+        for (int i = 1; i <= SyntheticRows; i++)
+        {
+            rows.Append("  {\"id\": ").Append(i).Append(", \"companyId\": ").Append(1 + i / 250).Append(", \"lev\": ").Append(i % 200)
+                .Append(", \"name\": \"第").Append(i).Append("站\", \"desc\": \"穿过城市去见下一位合作伙伴\"")
+                .Append(", \"content\": \"[2,").Append(3000000 + i).Append("]\"")
+                .Append(", \"award\": \"[{1,").Append(i * 100).Append("},{2,5},{10000011,1}]\"")
+                .Append(", \"random\": \"[{5000,").Append(i).Append(",").Append(i + 1).Append("}]\"}")
+                .Append(i < SyntheticRows ? ",\n" : "\n");
+        }
+        rows.Append("]\n");
+        File.WriteAllText(Path.Combine(_synthRoot, "Config", "data_benchRows.json"), rows.ToString());
+        _synthBytes = File.ReadAllBytes(Path.Combine(_synthRoot, "Config", "data_benchRows.json"));
+        _synthHost = new HeadlessHost(contentRoot: _synthRoot);
+        Console.WriteLine("// synthetic rows: " + SyntheticRows + ", bytes: " + _synthBytes.Length);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
         _host.Dispose();
+        _synthHost.Dispose();
         StaticState.ResetAll();
+        Directory.Delete(_synthRoot, recursive: true);
     }
 
     [Benchmark(Baseline = true)]
@@ -87,6 +148,29 @@ public class TableLoadBenchmarks
         foreach (var table in _tables)
             if (table() != null) n++;
         return n;
+    }
+
+    [Benchmark]
+    public int SyntheticJsonDocumentParse()
+    {
+        using var doc = JsonDocument.Parse(_synthBytes);
+        return doc.RootElement.GetArrayLength();
+    }
+
+    [Benchmark]
+    public int SyntheticDataBaseCold()
+    {
+        _synthHost.engine.MakeCurrent();
+        StaticState.ResetAll();
+        return data_benchRows.Instance.dic.Count;
+    }
+
+    [Benchmark]
+    public int SyntheticDeferredCold()
+    {
+        _synthHost.engine.MakeCurrent();
+        StaticState.ResetAll();
+        return data_benchRowsDeferred.Instance.records.Count;
     }
 
     static bool IsTable(Type type)
