@@ -17,7 +17,7 @@ public sealed class ColumnFillTests
     [Fact]
     public void Every_known_column_type_is_filled_from_its_member()
     {
-        using var log = new ConfigLog();
+        using var log = new LogCapture();
         var cfg = Fill("""
             {"i": -2147483648, "l": 9007199254740993, "s": "星光传媒",
              "l1": "[1,2]", "l2": "[{1,100},{2,5}]", "s1": "a, b", "s2": "{x,y}"}
@@ -64,7 +64,7 @@ public sealed class ColumnFillTests
     [InlineData("li", "\"[1,2]\"", "List<Int32>")]
     public void A_column_of_a_type_the_filler_does_not_know_is_logged_and_left_unset(string member, string value, string typeName)
     {
-        using var log = new ConfigLog();
+        using var log = new LogCapture();
         var json = "{\"" + member + "\": " + value + ", \"i\": 3}";
         var cfg = Fill(json);
         Assert.Equal(["找不倒类型" + typeName + "\n" + json], log.errors);
@@ -77,7 +77,7 @@ public sealed class ColumnFillTests
     [Fact]
     public void Unknown_column_types_are_only_reported_when_the_member_is_there()
     {
-        using var log = new ConfigLog();
+        using var log = new LogCapture();
         Fill("""{"i": 1}""");
         Assert.Empty(log.errors);
     }
@@ -93,7 +93,7 @@ public sealed class ColumnFillTests
     [InlineData("l", "\"12x\"")]
     public void An_integer_column_with_a_value_that_is_not_an_integer_of_its_size_is_logged_and_keeps_0(string member, string value)
     {
-        using var log = new ConfigLog();
+        using var log = new LogCapture();
         var cfg = Fill("{\"" + member + "\": " + value + "}");
         Assert.Equal(0, cfg.i);
         Assert.Equal(0L, cfg.l);
@@ -105,7 +105,7 @@ public sealed class ColumnFillTests
     [Fact]
     public void Quoted_integers_and_non_text_strings_are_kept_with_a_warning_only_where_the_form_is_wrong()
     {
-        using var log = new ConfigLog();
+        using var log = new LogCapture();
         var cfg = Fill("""{"i": "12", "l": " -7 ", "s": 25}""");
         Assert.Equal(12, cfg.i);
         Assert.Equal(-7L, cfg.l);
@@ -117,7 +117,7 @@ public sealed class ColumnFillTests
     [Fact]
     public void A_list_written_as_a_JSON_array_still_reads_through_its_text_and_is_flagged()
     {
-        using var log = new ConfigLog();
+        using var log = new LogCapture();
         var cfg = Fill("""{"l1": [1, 2, 3]}""");
         Assert.Equal([1L, 2L, 3L], cfg.l1);
         Assert.True(log.Has(LogKind.Warning, "配置列l1"));

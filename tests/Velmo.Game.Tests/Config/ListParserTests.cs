@@ -32,7 +32,7 @@ public sealed class ListParserTests
     [InlineData("{[1,2]}", "")]
     public void parseList1_reads_numbers_and_skips_what_does_not_parse(string text, string expected)
     {
-        using var log = new ConfigLog();
+        using var log = new LogCapture();
         Assert.Equal(expected, Show(data_system.parseList1(text)));
         Assert.Empty(log.errors);
     }
@@ -56,7 +56,7 @@ public sealed class ListParserTests
     [InlineData("{1,x}", "(1)", "{1,x}")]
     public void parseList2_finds_brace_groups_and_logs_short_ones(string text, string expected, string? logged)
     {
-        using var log = new ConfigLog();
+        using var log = new LogCapture();
         Assert.Equal(expected, Show(data_system.parseList2(text)));
         if (logged == null) Assert.Empty(log.errors);
         else Assert.Equal([logged], log.errors);
@@ -82,7 +82,7 @@ public sealed class ListParserTests
     [InlineData("{}", "(<>)", "{}")]
     public void parseStrList2_splits_groups_and_logs_short_ones(string text, string expected, string? logged)
     {
-        using var log = new ConfigLog();
+        using var log = new LogCapture();
         Assert.Equal(expected, Show(data_system.parseStrList2(text)));
         if (logged == null) Assert.Empty(log.Of(LogKind.Error));
         else Assert.Equal([logged], log.Of(LogKind.Error));

@@ -42,7 +42,7 @@ public sealed class SystemRowsTests : TempContent
     public void A_non_numeric_integer_is_logged_and_the_field_keeps_its_value(string? bad)
     {
         Write("data_system", Rows(("boxCdTime", bad), ("houseTimes", "4"), ("houseTimes", bad)));
-        using var log = new ConfigLog();
+        using var log = new LogCapture();
         var t = data_system.Instance;
         Assert.Equal(0L, t.boxCdTime);
         Assert.Equal(4L, t.houseTimes); // a broken later row does not undo the earlier one
@@ -54,7 +54,7 @@ public sealed class SystemRowsTests : TempContent
     public void Hours_that_overflow_when_turned_into_seconds_are_reported()
     {
         Write("data_system", Rows(("offLineMaxTime", "600000")));
-        using var log = new ConfigLog();
+        using var log = new LogCapture();
         Assert.Equal(unchecked(600000 * 3600), (int)data_system.Instance.offLineMaxTime);
         Assert.True(log.Has(LogKind.Error, "offLineMaxTime"));
     }
@@ -89,7 +89,7 @@ public sealed class SystemRowsTests : TempContent
     public void Lists_and_unlock_pairs_are_read_with_the_one_level_parser()
     {
         Write("data_system", Rows(("boxMoney", "[100,200,300]"), ("passTimeOpen", "{2,1}"), ("houseOpen", "[3]")));
-        using var log = new ConfigLog();
+        using var log = new LogCapture();
         var t = data_system.Instance;
         Assert.Equal([100L, 200L, 300L], t.boxMoney);
         Assert.Equal([2L, 1L], t.passTimeOpen);
@@ -101,7 +101,7 @@ public sealed class SystemRowsTests : TempContent
     public void goodAssit_keeps_the_first_assistant_of_a_goods_id_across_groups_and_rows()
     {
         Write("data_system", Rows(("goodAssit", "[{71,3},{71,4},{72,5},{9}]"), ("goodAssit", "{72,6},{73,7}")));
-        using var log = new ConfigLog();
+        using var log = new LogCapture();
         var t = data_system.Instance;
         Assert.Equal(new Dictionary<long, long> { [71] = 3, [72] = 5, [73] = 7 }, t.goodAssit);
         Assert.Equal(["{71,3},{71,4},{72,5},{9}"], log.errors); // the short group is reported, not used

@@ -42,7 +42,7 @@ public sealed class SystemTableTests : GameTestBase
     [Fact]
     public void The_shipped_settings_load_cleanly_and_keep_their_invariants()
     {
-        using var log = new ConfigLog();
+        using var log = new LogCapture();
         var t = data_system.Instance;
         Assert.Empty(log.errors);
         Assert.Empty(log.warnings);

@@ -38,7 +38,7 @@ public sealed class TableLoadTests : TempContent
     public void A_missing_or_broken_file_leaves_an_empty_table_and_says_why(string? content, string reason)
     {
         if (content != null) Write("data_items", content);
-        using var log = new ConfigLog();
+        using var log = new LogCapture();
         var table = data_items.Instance;
         Assert.Empty(table.list);
         Assert.Null(table.GetCfg(1));
@@ -56,7 +56,7 @@ public sealed class TableLoadTests : TempContent
     public void Bad_rows_are_skipped_with_a_message_and_the_rest_of_the_table_loads()
     {
         Write("data_items", """[{"id": 1}, 5, {"id": 2, "name": "boom"}, {"id": 3}, {"id": 1, "name": "again"}]""");
-        using var log = new ConfigLog();
+        using var log = new LogCapture();
         var table = data_items.Instance;
         Assert.Equal([1L, 3L, 1L], table.list.Select(c => c.id));
         Assert.Null(table.GetCfg(1)!.name); // the first of a repeated key stays
@@ -88,7 +88,7 @@ public sealed class TableLoadTests : TempContent
     public void Without_a_running_engine_the_table_is_empty_and_the_reason_logged()
     {
         Write("data_items", Items);
-        using var log = new ConfigLog();
+        using var log = new LogCapture();
         int count = -1;
         var thread = new Thread(() => count = data_items.Instance.list.Count);
         thread.Start();
@@ -124,7 +124,7 @@ public sealed class TableLoadTests : TempContent
     public void A_deferred_table_keeps_the_first_raw_row_of_a_repeated_key()
     {
         Write("data_lazyItems", """[{"id": 1, "name": "甲"}, {"id": 1, "name": "乙"}]""");
-        using var log = new ConfigLog();
+        using var log = new LogCapture();
         Assert.Equal("甲", data_lazyItems.Instance.GetCfg(1)?.name);
         Assert.True(log.Has(LogKind.Error, "data_lazyItems有重复的键1"));
     }

@@ -42,7 +42,7 @@ public sealed class UIToolColorTests
     [InlineData(long.MaxValue)]
     public void An_unknown_quality_keeps_the_name_plain_and_logs(long quality)
     {
-        using var log = new UIToolLogCapture("no quality " + quality.ToString(CultureInfo.InvariantCulture) + " ");
+        using var log = new LogCapture("no quality " + quality.ToString(CultureInfo.InvariantCulture) + " ");
         Assert.Equal("金条", UITool.ColorStr("金条", quality));
         Assert.Equal("", UITool.GetColorName(quality));
         Assert.Equal(2, log.Entries.Count(e => e.Kind == LogKind.Warning));

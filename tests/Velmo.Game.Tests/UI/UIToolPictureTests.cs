@@ -88,7 +88,7 @@ public sealed class UIToolPictureTests
     [Fact]
     public void SetGary_without_a_node_logs_and_does_nothing()
     {
-        using var log = new UIToolLogCapture("UITool.SetGary");
+        using var log = new LogCapture("UITool.SetGary");
         UITool.SetGary(null!, true);
         Assert.Contains(log.Entries, e => e.Kind == LogKind.Warning);
     }
@@ -114,7 +114,7 @@ public sealed class UIToolPictureTests
     [Fact]
     public void Loaders_without_an_engine_or_a_picture_log_instead_of_failing()
     {
-        using var log = new UIToolLogCapture("GoodIcon/9");
+        using var log = new LogCapture("GoodIcon/9");
         Sprite? loaded = new Sprite("x", 1, 1, new byte[4]);
         // Engines are per thread: a fresh thread has none.
         var thread = new Thread(() => loaded = UITool.LoadGoodIcon("9"));
@@ -130,7 +130,7 @@ public sealed class UIToolPictureTests
     public void StopComputingTime_logs_the_label_and_whole_milliseconds()
     {
         string label = "cfg-load-" + Guid.NewGuid().ToString("N");
-        using var log = new UIToolLogCapture(label);
+        using var log = new LogCapture(label);
         UITool.StartComputingTime();
         UITool.StopComputingTime(label);
         var line = Assert.Single(log.Entries);

@@ -79,7 +79,7 @@ public sealed class UIToolTests
     [InlineData(double.NegativeInfinity)]
     public void ShowValue_of_a_non_number_shows_zero_and_logs(double value)
     {
-        using var log = new UIToolLogCapture("UITool.ShowValue: " + value.ToString(CultureInfo.InvariantCulture) + " ");
+        using var log = new LogCapture("UITool.ShowValue: " + value.ToString(CultureInfo.InvariantCulture) + " ");
         Assert.Equal("0", UITool.ShowValue(value, true));
         Assert.Equal("<color=#00FF00>0</color>/0", UITool.ShowNeedNumber(value, value));
         Assert.Contains(log.Entries, e => e.Kind == LogKind.Warning);

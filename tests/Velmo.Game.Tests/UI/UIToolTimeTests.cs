@@ -38,7 +38,7 @@ public sealed class UIToolTimeTests
     [Fact]
     public void A_countdown_past_its_end_shows_zero_and_logs()
     {
-        using var log = new UIToolLogCapture("negative time -");
+        using var log = new LogCapture("negative time -");
         Assert.Equal("00秒", UITool.GetTimeStr1(-5));
         Assert.Equal("00秒", UITool.GetTimeStr1(-3725));
         Assert.Equal("00:00", UITool.GetTimeStr2(-30));
