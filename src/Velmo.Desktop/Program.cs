@@ -99,7 +99,6 @@ public static class Program
         using var store = openedStore;
         GamePrefs.store = store;
         if (storeMessage != null) engine.RunAtEndOfFrame(() => AlertView.Show(storeMessage));
-        if (!settings.GetBool("music", true)) audio.MusicEnabled = false;
 
         window.pauseChanged += app.RaisePause;
         bool screenKeptOn = false;
