@@ -24,13 +24,38 @@ build() {
   rm -f "$log"
 }
 
-velmo_dll="src/Velmo.Desktop/bin/Release/net10.0/Velmo.dll"
-bare_dll="bench/Velmo.BareWindow/bin/Release/net10.0/Velmo.BareWindow.dll"
+# Both are measured as players run them: published in Release with ReadyToRun code (as ./run does).
+# VELMO_STARTUP_JIT=1 measures the plain build output instead.
+rid="linux-$(uname -m | sed 's/x86_64/x64/; s/aarch64/arm64/')"
+if [ -n "${VELMO_STARTUP_JIT:-}" ]; then
+  velmo_dll="src/Velmo.Desktop/bin/Release/net10.0/Velmo.dll"
+  bare_dll="bench/Velmo.BareWindow/bin/Release/net10.0/Velmo.BareWindow.dll"
+else
+  velmo_dll="out/bench/velmo/Velmo.dll"
+  bare_dll="out/bench/bare/Velmo.BareWindow.dll"
+fi
+
+publish() {
+  local log
+  log="$(mktemp)"
+  if ! dotnet publish "$1" -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -o "$2" -nologo -v q >"$log" 2>&1; then
+    cat "$log" >&2
+    rm -f "$log"
+    echo "publish of $1 failed" >&2
+    exit 1
+  fi
+  rm -f "$log"
+}
 
 if [ -z "${VELMO_STARTUP_INNER:-}" ]; then
   echo "building (Release)..."
-  build src/Velmo.Desktop
-  build bench/Velmo.BareWindow
+  if [ -n "${VELMO_STARTUP_JIT:-}" ]; then
+    build src/Velmo.Desktop
+    build bench/Velmo.BareWindow
+  else
+    publish src/Velmo.Desktop out/bench/velmo
+    publish bench/Velmo.BareWindow out/bench/bare
+  fi
   export VELMO_STARTUP_INNER=1
   if [ -n "${DISPLAY:-}" ] && [ -n "${VELMO_USE_DISPLAY:-}" ]; then
     exec bash "$0" "$runs"
