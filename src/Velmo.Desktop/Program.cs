@@ -98,7 +98,13 @@ public static class Program
         var (openedStore, storeMessage) = storeOpen.GetAwaiter().GetResult();
         using var store = openedStore;
         GamePrefs.store = store;
-        if (storeMessage != null) engine.RunAtEndOfFrame(() => AlertView.Show(storeMessage));
+        // The player reads the Chinese sentence; the full message with the path is in the log.
+        if (storeMessage != null)
+        {
+            int cut = storeMessage.IndexOf('。');
+            string shown = cut > 0 ? storeMessage[..(cut + 1)] : storeMessage;
+            engine.RunAtEndOfFrame(() => AlertView.Show(shown));
+        }
 
         window.pauseChanged += app.RaisePause;
         bool screenKeptOn = false;

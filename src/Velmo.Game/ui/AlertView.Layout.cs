@@ -14,7 +14,11 @@ public sealed partial class AlertView
         var title = UiBuild.Text(box, "title", "提示", 34, UiBuild.TextTitle);
         title.At(0.5f, 1, 0, -46).Sized(500, 50);
         var text = UiBuild.Text(box, "tipsTxt", "", 27, UiBuild.TextDark);
-        text.At(0.5f, 0.5f, 0, 16).Sized(500, 170);
+        // Between the title and the buttons; the box grows with the text.
+        text.anchorMin = text.anchorMax = new Vector2(0.5f, 1);
+        text.pivot = new Vector2(0.5f, 1);
+        text.position = new Vector2(0, -80);
+        text.size = new Vector2(500, 170);
         text.wrap = true;
         var ok = UiBuild.Button(box, "okBtn", "Textures/btn_yellow", "确定");
         ok.At(0.5f, 0, 0, 64);

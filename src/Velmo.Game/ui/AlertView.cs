@@ -27,9 +27,20 @@ public sealed partial class AlertView : BaseView
         var view = GUIManager.Instance.OpenView<AlertView>("AlertView");
         if (view == null) return;
         view.tipsTxt.SetText(str);
+        view.FitText();
         view.okFunc = okFunc;
         view.okBtn.SetActive(okFunc == null);
         view.panel.SetActive(okFunc != null);
+    }
+
+    /// <summary>Long messages make the box taller instead of running over the buttons.</summary>
+    void FitText()
+    {
+        var box = node.Find("box")!;
+        // Title above (80), buttons below (their top 136 from the bottom) and a little air.
+        float textHeight = Math.Min(850, Math.Max(150, tipsTxt.preferredHeight + 10));
+        tipsTxt.size = new System.Numerics.Vector2(tipsTxt.size.X, textHeight);
+        box.size = new System.Numerics.Vector2(box.size.X, textHeight + 230);
     }
 
     public void okBtnHandler()

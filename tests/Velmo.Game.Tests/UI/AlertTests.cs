@@ -86,3 +86,23 @@ public sealed class AlertTests : GameTestBase
         Assert.Equal(1, clicks);
     }
 }
+
+public sealed class AlertLayoutTests : GameTestBase
+{
+    public AlertLayoutTests() => GameViews.Register(host.resources);
+
+    [Fact]
+    public void A_long_message_grows_the_box_and_stays_above_the_buttons()
+    {
+        AlertView.Show(string.Concat(Enumerable.Repeat("存档文件无法读取，已移到别处并新建了空存档。", 8)));
+        host.Frame();
+        var text = host.Get<Velmo.Engine.Nodes.Label>("AlertView/box/tipsTxt");
+        var ok = host.Get("AlertView/box/okBtn");
+        Assert.True(text.lineCount > 4);
+        Assert.True(text.worldRect.y >= ok.worldRect.yMax, $"text {text.worldRect} runs over the button {ok.worldRect}, box {host.Get("AlertView/box").worldRect}, lines {text.lineCount} h {text.preferredHeight}");
+        Assert.True(text.preferredHeight <= text.worldRect.height + 0.5f);
+        AlertView.Show("短");
+        host.Frame();
+        Assert.Equal(380, host.Get("AlertView/box").size.Y);
+    }
+}
