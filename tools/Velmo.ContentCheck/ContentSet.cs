@@ -1,0 +1,43 @@
+namespace Velmo.ContentCheck;
+
+/// <summary>What the rules look at: the files as written and the tables as the game loaded them.</summary>
+public sealed class ContentSet(IReadOnlyDictionary<string, TableFile> files, IReadOnlyList<LoadedTable> tables)
+{
+    public IReadOnlyDictionary<string, TableFile> files { get; } = files;
+    public IReadOnlyList<LoadedTable> tables { get; } = tables;
+
+    /// <summary>Whether the game has (and loaded) a table reading resource <paramref name="name"/>.</summary>
+    public bool HasTable(string name)
+    {
+        foreach (var t in tables)
+            if (t.name == name) return true;
+        return false;
+    }
+
+    /// <summary>The loaded instance of table class <typeparamref name="T"/>, or null.</summary>
+    public T? Table<T>() where T : class
+    {
+        foreach (var t in tables)
+            if (t.instance is T typed) return typed;
+        return null;
+    }
+
+    /// <summary>The rows of a file that read cleanly; null when the file is missing or broken (already a fault).</summary>
+    public IReadOnlyList<Row>? Rows(string name) =>
+        files.TryGetValue(name, out var f) && f.readable ? f.rows : null;
+
+    /// <summary>
+    /// The values of <paramref name="column"/> over a table's rows, to check references against; null when
+    /// the game has no such table yet or its file is broken, so a reference is not judged twice.
+    /// </summary>
+    public HashSet<long>? Ids(string table, string column = "id")
+    {
+        if (!HasTable(table)) return null;
+        var rows = Rows(table);
+        if (rows == null) return null;
+        var ids = new HashSet<long>();
+        foreach (var r in rows)
+            if (r.Long(column) is long id) ids.Add(id);
+        return ids;
+    }
+}
