@@ -124,12 +124,6 @@ public sealed partial class StartManager : Behaviour
         LoadRewardAd();
     }
 
-    /// <summary>Pays the offline earnings since the game last ran.</summary>
-    partial void OpenOffLineExpView();
-
-    /// <summary>The one-second idle-income tick.</summary>
-    partial void IdleTick();
-
     /// <summary>Asks the advertising layer to preload a rewarded video.</summary>
     partial void LoadRewardAd();
 

@@ -9,5 +9,11 @@ public static class GameViews
     {
         resources.RegisterTemplate("Panel/AlertView", AlertView.Build);
         resources.RegisterTemplate("Panel/AlertTips", AlertTips.Build);
+        resources.RegisterTemplate("Panel/BuffView", BuffView.Build);
+        Items.GoodsItem.Register(resources);
+        Items.BagView.Register(resources);
+        Items.AwardView.Register(resources);
+        Items.GoodGetView.Register(resources);
+        Assistants.AssistViews.Register(resources);
     }
 }

@@ -1,0 +1,13 @@
+using Velmo.Engine.Resources;
+
+namespace Velmo.Game.Assistants;
+
+/// <summary>Templates of the assistant screens this folder builds.</summary>
+public static class AssistViews
+{
+    public static void Register(ResourceStore resources)
+    {
+        AssistLevView.Register(resources);
+        AssistStarView.Register(resources);
+    }
+}

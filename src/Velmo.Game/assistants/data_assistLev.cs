@@ -1,0 +1,30 @@
+using System.Text.Json;
+using Velmo.Game.Config;
+
+namespace Velmo.Game.Assistants;
+
+/// <summary>The assistants' levels: assistant id → (level → row).</summary>
+public sealed class data_assistLev : data_base<data_assistLev>
+{
+    public readonly Dictionary<long, Dictionary<long, AssistLevCfg>> list = [];
+
+    public data_assistLev()
+    {
+        intConfig("data_assistLev");
+    }
+
+    protected override void process(JsonElement json)
+    {
+        var cfg = parseJson<AssistLevCfg>(json);
+        if (!list.TryGetValue(cfg.id, out var levs))
+        {
+            levs = [];
+            list[cfg.id] = levs;
+        }
+        if (!levs.TryAdd(cfg.lev, cfg)) LogDuplicate(cfg.id + "/" + cfg.lev);
+    }
+
+    /// <summary>The row of (assistant, level), or null when the assistant has no such level.</summary>
+    public AssistLevCfg? getCfg(long id, long lev) =>
+        list.TryGetValue(id, out var levs) && levs.TryGetValue(lev, out var cfg) ? cfg : null;
+}

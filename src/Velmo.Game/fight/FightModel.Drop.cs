@@ -1,0 +1,69 @@
+using Velmo.Engine.Runtime;
+using Velmo.Game.Core;
+using Velmo.Game.Items;
+
+namespace Velmo.Game.Fight;
+
+public sealed partial class FightModel
+{
+    /// <summary>
+    /// Opens an auto-opening gift into <c>result</c> instead of granting it (id, count, result → true when
+    /// it was a gift). Set by the gift tables when they load; without them no goods opens by itself.
+    /// </summary>
+    public static Func<long, long, List<List<long>>, bool>? autoOpenGift;
+
+    /// <summary>One weighted pick from a drop group: [goods id, count], or null. Set by the drop tables when they load.</summary>
+    public static Func<long, List<long>?>? randomAward;
+
+    static FightModel() => StaticState.Register(() =>
+    {
+        autoOpenGift = null;
+        randomAward = null;
+    });
+
+    /// <summary>
+    /// Rolls a reward: every valid row of <paramref name="awardList"/>, then each row of
+    /// <paramref name="randomList"/> whose chance (out of 10000) wins adds one pick from each of its drop
+    /// groups. Nothing is granted here; rows are appended, never merged.
+    /// </summary>
+    public static List<List<long>> Drop(List<List<long>>? awardList, List<List<long>>? randomList)
+    {
+        var result = new List<List<long>>();
+        if (awardList != null)
+        {
+            foreach (var row in awardList)
+            {
+                if (row.Count < 2)
+                {
+                    Log.Error("配置不正确" + (row.Count > 0 ? row[0].ToString(System.Globalization.CultureInfo.InvariantCulture) : ""));
+                    continue;
+                }
+                Append(result, (int)row[0], row[1]);
+            }
+        }
+        if (randomList != null)
+        {
+            var random = GameEngine.Require().random;
+            foreach (var row in randomList)
+            {
+                if (row.Count == 0) continue;
+                int draw = random.Range(0, 10001);
+                if (row[0] < draw) continue;
+                for (int i = 1; i < row.Count; i++)
+                {
+                    var award = randomAward?.Invoke(row[i]);
+                    if (award == null || award.Count < 2) continue;
+                    Append(result, (int)award[0], award[1]);
+                }
+            }
+        }
+        return result;
+    }
+
+    static void Append(List<List<long>> result, long id, long count)
+    {
+        if (!data_goods.Instance.Has(id)) return;
+        if (autoOpenGift != null && autoOpenGift(id, count, result)) return;
+        result.Add([id, count]);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Velmo.Engine.Nodes;
+using Velmo.Engine.Resources;
+using Velmo.Game.UI;
+
+namespace Velmo.Game.Items;
+
+public sealed partial class GoodGetView
+{
+    /// <summary>Stars the partner panel shows; grades past ten show the first stars with a gradient.</summary>
+    const int StarCount = 10;
+
+    public static void Register(ResourceStore resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        resources.RegisterTemplate("Panel/" + ViewName, Build);
+    }
+
+    public static Node Build()
+    {
+        var root = UiBuild.ViewRoot(ViewName);
+        // A tap anywhere closes the announcement and brings the next one.
+        var close = root.Add(new Button("closeBtn", "Textures/white") { color = UiBuild.Dim, pressScale = 1 });
+        close.Stretch();
+        var light = new Color32(255, 255, 255);
+
+        var head = root.Add(new Node("head"));
+        head.At(0.5f, 0.5f).Sized(560, 420);
+        head.Add(new Picture("box", "Textures/panel")).Stretch();
+        head.Add(new Picture("headIcon")).At(0.5f, 1, 0, -130).Sized(150, 150);
+        UiBuild.Text(head, "headNameTxt", "", 32, UiBuild.TextTitle).At(0.5f, 0, 0, 140).Sized(520, 50);
+        UiBuild.Text(head, "headNameTxt2", "", 30, UiBuild.TextDark).At(0.5f, 0, 0, 80).Sized(520, 50);
+
+        var partner = root.Add(new Node("partner"));
+        partner.Stretch();
+        partner.Add(new Picture("partnerIcon") { preserveAspect = true }).At(0.5f, 0.5f, 0, 180).Sized(420, 520);
+        UiBuild.Text(partner, "labelTxt", "", 36, new Color32(255, 230, 120)).At(0.5f, 0.5f, 0, 480).Sized(600, 56);
+        UiBuild.Text(partner, "nameTxt", "", 34, light).At(0.5f, 0.5f, 0, -110).Sized(600, 50);
+        var sign = UiBuild.Text(partner, "signTxt", "", 24, light);
+        sign.At(0.5f, 0.5f, 0, -160).Sized(600, 50);
+        sign.wrap = true;
+
+        var panel = partner.Add(new Node("partnerPanel"));
+        panel.At(0.5f, 0.5f, 0, -330).Sized(600, 260);
+        var stars = panel.Add(new Node("starList"));
+        stars.At(0.5f, 1, 0, -20).Sized(StarCount * 36, 36);
+        var row = new Node[StarCount];
+        for (int k = 0; k < StarCount; k++)
+        {
+            var star = stars.Add(new Label("star" + k, "★") { fontSize = 32, color = new Color32(255, 210, 60) });
+            star.At(0, 0.5f, 18 + 36 * k, 0).Sized(36, 36);
+            star.AddComponent(new GradientText());
+            row[k] = star;
+        }
+        stars.AddComponent(new StarList { starList = row });
+        panel.Add(new Picture("typeIcon")).At(0, 1, 40, -90).Sized(60, 60);
+        var desc = UiBuild.Text(panel, "descTxt", "", 26, light, TextAnchor.MiddleLeft);
+        desc.At(0, 1, 90, -95).Sized(480, 80);
+        desc.pivot = new Vector2(0, 0.5f);
+        for (int k = 0; k < FetterSlots; k++)
+        {
+            var badge = panel.Add(new Picture("fetter" + k));
+            badge.At(0, 0, 75 + 150 * k, 70).Sized(56, 56);
+            UiBuild.Text(badge, "fetterTxt", "", 22, light).At(0.5f, 0, 0, -20).Sized(140, 30);
+        }
+
+        root.Add(new Picture("titlePic")).At(0.5f, 0.5f);
+        root.AddComponent(new GoodGetView());
+        return root;
+    }
+}

@@ -1,0 +1,30 @@
+using Velmo.Game.Core;
+
+namespace Velmo.Game.Items;
+
+/// <summary>
+/// What the bag asks of features that come later (titles, treasures, composition and gifts). Each feature
+/// sets its answer when it starts; until then the bag simply does without.
+/// </summary>
+public static class GoodsLinks
+{
+    /// <summary>Re-checks the titles after a new partner joins.</summary>
+    public static Action? checkTitle;
+
+    /// <summary>Recomputes the treasure bonuses after a treasure goods entered or left the bag.</summary>
+    public static Action? refreshTreasure;
+
+    /// <summary>Whether the player holds enough of a goods to compose it into another.</summary>
+    public static Func<long, bool>? canCompose;
+
+    /// <summary>Whether a goods opens as a gift or a choice gift.</summary>
+    public static Func<long, bool>? isGift;
+
+    static GoodsLinks() => StaticState.Register(() =>
+    {
+        checkTitle = null;
+        refreshTreasure = null;
+        canCompose = null;
+        isGift = null;
+    });
+}

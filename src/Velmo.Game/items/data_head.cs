@@ -1,0 +1,24 @@
+using System.Text.Json;
+using Velmo.Game.Config;
+
+namespace Velmo.Game.Items;
+
+/// <summary>The portraits, by the goods that unlocks each.</summary>
+public sealed class data_head : data_base<data_head>
+{
+    public readonly Dictionary<long, HeadCfg> goods = [];
+
+    public data_head()
+    {
+        intConfig("data_head");
+    }
+
+    protected override void process(JsonElement json)
+    {
+        var cfg = parseJson<HeadCfg>(json);
+        AddUnique(goods, cfg.goodId, cfg);
+    }
+
+    /// <summary>The portrait a goods unlocks, or null when the goods is not a portrait.</summary>
+    public HeadCfg? GetCfgByGoodId(long goodId) => goods.GetValueOrDefault(goodId);
+}

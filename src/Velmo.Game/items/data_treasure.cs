@@ -1,0 +1,22 @@
+using System.Text.Json;
+using Velmo.Game.Config;
+
+namespace Velmo.Game.Items;
+
+/// <summary>The treasures, in file order and by goods id.</summary>
+public sealed class data_treasure : data_base<data_treasure>
+{
+    public readonly List<TreasureCfg> list = [];
+    public readonly Dictionary<long, TreasureCfg> goodDic = [];
+
+    public data_treasure()
+    {
+        intConfig("data_treasure");
+    }
+
+    protected override void process(JsonElement json)
+    {
+        var cfg = parseJson<TreasureCfg>(json);
+        if (AddUnique(goodDic, cfg.goodId, cfg)) list.Add(cfg);
+    }
+}

@@ -1,0 +1,30 @@
+using Velmo.Game.Items;
+using Velmo.Game.State;
+
+namespace Velmo.Game.Partners;
+
+/// <summary>
+/// The game's seat items: pet and car levels from the player model, their rows through
+/// <see cref="PartnerGearLinks"/>, equipment rows from the goods catalogue.
+/// </summary>
+public sealed class PartnerGear : IPartnerGear
+{
+    public static readonly PartnerGear Shared = new();
+
+    public long GetLevel(long sit, long goodId)
+    {
+        var model = GameModel.Instance;
+        var owned = sit == 1 ? model.petList : sit == 2 ? model.carList : null;
+        return owned != null && owned.TryGetValue(goodId, out var lev) ? lev : 0;
+    }
+
+    public List<List<long>>? GetAtts(long sit, long goodId) => sit switch
+    {
+        1 => PartnerGearLinks.petAtts?.Invoke(goodId),
+        2 => PartnerGearLinks.carAtts?.Invoke(goodId),
+        _ => data_goods.Instance.getCfg(goodId)?.atts,
+    };
+
+    public List<List<long>>? GetFavourAtts(long goodId, long partnerType) =>
+        PartnerGearLinks.carFavourAtts?.Invoke(goodId, partnerType);
+}

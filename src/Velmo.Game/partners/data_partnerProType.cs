@@ -1,0 +1,23 @@
+using System.Text.Json;
+using Velmo.Game.Config;
+
+namespace Velmo.Game.Partners;
+
+/// <summary>Composite attributes by id.</summary>
+public sealed class data_partnerProType : data_base<data_partnerProType>
+{
+    public readonly Dictionary<long, PartnerProTypeCfg> list = [];
+
+    public data_partnerProType()
+    {
+        intConfig("data_partnerProType");
+    }
+
+    protected override void process(JsonElement json)
+    {
+        var cfg = parseJson<PartnerProTypeCfg>(json);
+        AddUnique(list, cfg.type, cfg);
+    }
+
+    public PartnerProTypeCfg? GetCfg(long type) => list.TryGetValue(type, out var cfg) ? cfg : null;
+}

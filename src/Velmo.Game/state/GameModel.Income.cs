@@ -1,0 +1,41 @@
+using Velmo.Game.Company;
+using Velmo.Game.Config;
+using Velmo.Game.Core;
+
+namespace Velmo.Game.State;
+
+public sealed partial class GameModel
+{
+    /// <summary>Coin per second of every open company plus the treasure bonus, doubled while the buff lasts.</summary>
+    public float GetSecondCoin(bool isdouble)
+    {
+        float sum = 0;
+        for (long id = 1; id <= companyId; id++) sum += CompanyVo.GetVo(id).GetSecondCoin();
+        sum += TreasureSecondCoin();
+        return isdouble ? sum * 2 : sum;
+    }
+
+    /// <summary>The treasures' income per second; no treasure pays yet (they arrive with the treasure screen).</summary>
+    static float TreasureSecondCoin() => 0f;
+
+    /// <summary>Extends the double-income buff by one portion, from now when it has run out.</summary>
+    public void AddBuffTime()
+    {
+        long start = GetBuffRemainTime() <= 0 ? ServerTimerManager.Instance.Now() : buffEndTime;
+        buffEndTime = start + data_system.Instance.doubleBuffAddTime;
+        GamePrefs.SetLong("buffEndTime", buffEndTime);
+        Update = true;
+    }
+
+    public long GetBuffRemainTime() => Math.Max(0, buffEndTime - ServerTimerManager.Instance.Now());
+
+    /// <summary>
+    /// A float amount of coin as a whole number for <see cref="Add_coin"/>, clamped in floating point first:
+    /// a huge rate must pay the most one call can, never wrap round to a negative amount.
+    /// </summary>
+    internal static long ClampCoin(double amount)
+    {
+        if (double.IsNaN(amount) || amount <= 0) return 0;
+        return amount >= int.MaxValue ? int.MaxValue : (long)amount;
+    }
+}
