@@ -15,6 +15,9 @@ public sealed partial class StartManager
         model.Add_coin(TickPay(model.GetSecondCoin(model.GetBuffRemainTime() > 0)));
     }
 
+    /// <summary>Runs one idle tick now (benchmarks and tools).</summary>
+    public void RunIdleTick() => IdleTick();
+
     /// <summary>One tick's pay: the rate rounded up, so any positive rate pays at least 1.</summary>
     internal static long TickPay(float rate) => GameModel.ClampCoin(Math.Ceiling(rate));
 

@@ -99,7 +99,7 @@ public sealed partial class GoodsItem : BaseItem
     }
 
     static bool CanAct(long id) =>
-        GoodsLinks.canCompose?.Invoke(id) == true || GoodsLinks.isGift?.Invoke(id) == true;
+        Company.data_comp.Instance.IsCanComp(id) || GoodsLinks.isGift?.Invoke(id) == true;
 
     /// <summary>Replaces the count text (costs show "held/needed").</summary>
     public void SetNumTxt(string str) => numTxt.SetText(str);

@@ -3,7 +3,7 @@ using Velmo.Game.Core;
 namespace Velmo.Game.Items;
 
 /// <summary>
-/// What the bag asks of features that come later (titles, treasures, composition and gifts). Each feature
+/// What the bag asks of features that come later (titles, treasures and gifts). Each feature
 /// sets its answer when it starts; until then the bag simply does without.
 /// </summary>
 public static class GoodsLinks
@@ -14,9 +14,6 @@ public static class GoodsLinks
     /// <summary>Recomputes the treasure bonuses after a treasure goods entered or left the bag.</summary>
     public static Action? refreshTreasure;
 
-    /// <summary>Whether the player holds enough of a goods to compose it into another.</summary>
-    public static Func<long, bool>? canCompose;
-
     /// <summary>Whether a goods opens as a gift or a choice gift.</summary>
     public static Func<long, bool>? isGift;
 
@@ -24,7 +21,6 @@ public static class GoodsLinks
     {
         checkTitle = null;
         refreshTreasure = null;
-        canCompose = null;
         isGift = null;
     });
 }

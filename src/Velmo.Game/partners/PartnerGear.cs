@@ -20,11 +20,14 @@ public sealed class PartnerGear : IPartnerGear
 
     public List<List<long>>? GetAtts(long sit, long goodId) => sit switch
     {
-        1 => PartnerGearLinks.petAtts?.Invoke(goodId),
-        2 => PartnerGearLinks.carAtts?.Invoke(goodId),
+        1 => data_partnerPet.Instance.GetCfg(goodId)?.atts,
+        2 => data_partnerCar.Instance.GetCfg(goodId)?.atts,
         _ => data_goods.Instance.getCfg(goodId)?.atts,
     };
 
-    public List<List<long>>? GetFavourAtts(long goodId, long partnerType) =>
-        PartnerGearLinks.carFavourAtts?.Invoke(goodId, partnerType);
+    public List<List<long>>? GetFavourAtts(long goodId, long partnerType)
+    {
+        var car = data_partnerCar.Instance.GetCfg(goodId);
+        return car?.partner != null && car.partner.Contains(partnerType) ? car.partner_atts : null;
+    }
 }

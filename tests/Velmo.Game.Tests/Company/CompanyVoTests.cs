@@ -43,6 +43,24 @@ public sealed class CompanyVoTests : CompanyContent
     }
 
     [Fact]
+    public void The_per_second_income_allocates_nothing()
+    {
+        var vo = CompanyVo.GetVo(1);
+        vo.AddPartnerList(1, false);
+        vo.AddPartnerList(2, false);
+        vo.AddLeaderList(1, false);
+        float first = vo.GetSecondCoin();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        float sum = 0;
+        for (int i = 0; i < 100; i++) sum += vo.GetSecondCoin();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(first * 100, sum, 1e-3f);
+    }
+
+    [Fact]
     public void Removing_a_partner_takes_its_first_occurrence_and_writes_the_list_through()
     {
         var vo = CompanyVo.GetVo(1);

@@ -7,6 +7,13 @@ namespace Velmo.Game.Tests.Partners;
 
 public sealed class PartnerVoTests : PartnerFixture
 {
+    sealed class CarGear : IPartnerGear
+    {
+        public long GetLevel(long sit, long goodId) => sit == 2 && GameModel.Instance.carList.TryGetValue(goodId, out var l) ? l : 0;
+        public List<List<long>>? GetAtts(long sit, long goodId) => sit == 2 && goodId == 5101 ? [[3, 10]] : null;
+        public List<List<long>>? GetFavourAtts(long goodId, long partnerType) => goodId == 5101 && partnerType == 3 ? [[2, 3]] : null;
+    }
+
     sealed class FakeGear(long level, List<List<long>> atts) : IPartnerGear
     {
         public long GetLevel(long sit, long goodId) => level;
@@ -136,8 +143,7 @@ public sealed class PartnerVoTests : PartnerFixture
     public void A_car_adds_its_favour_list_for_favoured_types_with_the_same_scale(long partnerId, double defend, double attack)
     {
         GameModel.Instance.carList[5101] = 2;
-        PartnerGearLinks.carAtts = id => id == 5101 ? [[3, 10]] : null;
-        PartnerGearLinks.carFavourAtts = (id, type) => id == 5101 && type == 3 ? [[2, 3]] : null;
+        PartnerGearLinks.gear = new CarGear();
 
         var vo = PartnerVo.GetVo(partnerId);
         vo.SetSitGood(2, 5101);
@@ -183,4 +189,18 @@ public sealed class PartnerVoTests : PartnerFixture
                     PartnerVo.GetLevelAddRatio(3), PartnerVo.GetLevelAddRatio(4), PartnerVo.GetLevelAddRatio(200) });
     }
 
+}
+
+public sealed class PartnerGearContentTests : GameTestBase
+{
+    [Fact]
+    public void Shipped_pets_and_cars_reach_a_partner_through_the_game_s_own_tables()
+    {
+        var pet = Velmo.Game.Partners.data_partnerPet.Instance.list[0];
+        var gear = Velmo.Game.Partners.PartnerGearLinks.gear;
+        Assert.Same(pet.atts, gear.GetAtts(1, pet.goodId));
+        var car = Velmo.Game.Partners.data_partnerCar.Instance.list.First(c => c.partner is { Count: > 0 });
+        Assert.NotNull(gear.GetFavourAtts(car.goodId, car.partner![0]));
+        Assert.Null(gear.GetFavourAtts(car.goodId, 99));
+    }
 }
