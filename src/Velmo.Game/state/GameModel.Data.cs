@@ -111,8 +111,8 @@ public sealed partial class GameModel
         companyGiftUseNumber = GamePrefs.GetLong("companyGiftUseNumber", data_system.Instance.companyGiftStartNumber);
         companyGiftRevertTime = GamePrefs.GetLong("companyGiftRevertTime", createTime);
 
-        // The goods table filters the stored bag: it must be loaded before the bag is read.
-        _ = Items.data_goods.Instance;
+        // The goods table filters the stored bag (loading it sets the filter): load it before the bag is read.
+        if (GamePrefs.goodsExists == null) _ = Items.data_goods.Instance;
         bagList = GamePrefs.GetDictionary("bagList", true);
         petList = GamePrefs.GetDictionary("petList", false);
         carList = GamePrefs.GetDictionary("carList", false);
