@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velmo.Game.Config;
+using Velmo.Game.Progression;
 using Velmo.Game.State;
 using Velmo.Game.UI;
 
@@ -12,6 +13,7 @@ public sealed partial class StartManager
     {
         var model = GameModel.Instance;
         ServerTimerManager.Instance.Set_LastLoginTime();
+        TitlePanel.ReFreshHangUpTime();
         model.Add_coin(TickPay(model.GetSecondCoin(model.GetBuffRemainTime() > 0)));
     }
 
@@ -44,6 +46,7 @@ public sealed partial class StartManager
         if (away < settings.offLineStartTime) return;
         var model = GameModel.Instance;
         var (paid, doubled, gain) = OfflinePay(away, model.buffEndTime - last, settings.offLineMaxTime, model.GetSecondCoin(false), model.GetSecondCoin(true));
+        TitlePanel.AddTimes(TitleType.hangUpTime, (long)paid);
         model.Add_coin(gain);
         // The absence is settled now: a pause right after this must not pay it again.
         clock.Set_LastLoginTime();

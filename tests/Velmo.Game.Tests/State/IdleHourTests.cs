@@ -32,6 +32,8 @@ public sealed class IdleHourTests : GameTestBase
         // The tick starts 0.01 s after entry, so an hour holds 3599 or 3600 of them.
         Assert.InRange(gm.coin - start, 3599 * pay, 3600 * pay);
         Assert.Equal(gm.coin, GamePrefs.GetLong("coin", 0));
+        // Play time for the hang-up title: whole seconds, counted every tick.
+        Assert.InRange(GamePrefs.GetLong(Velmo.Game.Progression.TitlePanel.CounterKey(Velmo.Game.Progression.TitleType.hangUpTime), 0), 3590, 3601);
         Assert.Equal(ServerTimerManager.Instance.Now(), GamePrefs.GetLong("LastLoginTime", 0), 1.0);
 
         // With the buff the same hour pays the doubled rate rounded up.
