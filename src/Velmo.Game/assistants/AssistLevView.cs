@@ -51,7 +51,7 @@ public sealed partial class AssistLevView : BaseView
 
         var cfg = vo.levCfg;
         nameTxt.SetText(NameLine(vo, vo.lev));
-        attsTxt.SetText(AssistAttsText.ShowAttsList(cfg.atts, "\n"));
+        attsTxt.SetText(UITool.ShowAttsList(cfg.atts, "\n"));
 
         var next = data_assistLev.Instance.getCfg(vo.id, vo.lev + 1);
         if (next == null)
@@ -60,7 +60,7 @@ public sealed partial class AssistLevView : BaseView
             return;
         }
         nextNameTxt.SetText(NameLine(vo, vo.lev + 1));
-        nextAttsTxt.SetText(AssistAttsText.ShowAttsList(next.atts, "\n"));
+        nextAttsTxt.SetText(UITool.ShowAttsList(next.atts, "\n"));
         ShowCost(costItem1, cfg.need, 0);
         ShowCost(costItem2, cfg.need, 1);
         levBtn.SetActive(true);

@@ -84,7 +84,7 @@ public sealed partial class AssistStarView : BaseView
     {
         float percent = cfg.addRatio / 100f;
         return string.Concat("收益加成：<color=#00FF00>+", UITool.ShowValue(percent, true), "%</color>\n",
-            AssistAttsText.ShowAttsList(cfg.atts, "\n"));
+            UITool.ShowAttsList(cfg.atts, "\n"));
     }
 
     public void starBtnHandler()
