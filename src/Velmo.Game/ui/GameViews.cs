@@ -15,5 +15,6 @@ public static class GameViews
         Items.AwardView.Register(resources);
         Items.GoodGetView.Register(resources);
         Assistants.AssistViews.Register(resources);
+        Company.CompanyOpenView.Register(resources);
     }
 }
