@@ -15,6 +15,8 @@ public sealed class CommandLine
     public int frameStats;
     /// <summary>Print the time from process start to the first shown frame, then quit.</summary>
     public bool measureStartup;
+    /// <summary>A view to open over the first screen (development: look at one screen).</summary>
+    public string? openView;
 
     public const string Usage = """
         Velmo — 城市商业放置游戏 (desktop)
@@ -28,6 +30,7 @@ public sealed class CommandLine
                                shot FILE | assert-open VIEW | assert-text PATH TEXT | quit
                              a failed assertion or unknown path ends the run with exit code 3
           --gallery          open the widget gallery (development view)
+          --open VIEW        also open the view VIEW by name over the first screen (development)
           --frame-stats N    measure N steady frames, print CPU time and allocations per frame, quit
           --measure-startup  print the time from process start to the first drawn frame, quit
           --help             show this text
@@ -57,6 +60,10 @@ public sealed class CommandLine
                 case "--screenshot":
                     cl.screenshot = Value();
                     if (string.IsNullOrWhiteSpace(cl.screenshot)) { error = "--screenshot needs a file"; return false; }
+                    break;
+                case "--open":
+                    cl.openView = Value();
+                    if (string.IsNullOrWhiteSpace(cl.openView)) { error = "--open needs a view name"; return false; }
                     break;
                 case "--script":
                     cl.script = Value();

@@ -44,6 +44,9 @@ public sealed partial class BagView
         scroll.pivot = new Vector2(0.5f, 0.5f);
         scroll.size = new Vector2(650, -210);
         scroll.position = new Vector2(0, -75);
+        var empty = UiBuild.Text(box, "emptyTxt", "这里还什么都没有", 28, new Color32(150, 130, 110));
+        empty.At(0.5f, 0.5f, 0, -40).Sized(500, 60);
+        empty.SetActive(false);
         root.AddComponent(new BagView());
         return root;
     }

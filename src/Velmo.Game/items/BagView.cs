@@ -17,6 +17,7 @@ public sealed partial class BagView : BaseView
     public CustomTab tab = null!;
     public Node content = null!;
     public readonly List<GoodsItem> itemList = [];
+    Velmo.Engine.Nodes.Node? _empty;
 
     // Reused on every refresh: the view redraws on each frame that flags a change.
     readonly List<KeyValuePair<long, long>> entries = [];
@@ -31,6 +32,7 @@ public sealed partial class BagView : BaseView
     {
         tab = node.Find("box/tab")!.GetComponent<CustomTab>()!;
         content = node.Find<ScrollView>("box/scroll")!.content;
+        _empty = node.Find("box/emptyTxt");
         node.Find<Button>("box/closeBtn")!.onClickAction += CloseHandler;
         for (int i = 0; i < tab.selectList.Length; i++)
         {
@@ -61,6 +63,7 @@ public sealed partial class BagView : BaseView
             cell.SetData(entries[i].Key, entries[i].Value, 1);
         }
         for (int i = shown; i < itemList.Count; i++) itemList[i].node.SetActive(false);
+        _empty?.SetActive(shown == 0);
 
         int rows = (shown + Columns - 1) / Columns;
         content.size = new System.Numerics.Vector2(Columns * CellStep, Math.Max(1, rows) * CellStep);
