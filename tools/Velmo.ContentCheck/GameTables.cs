@@ -17,12 +17,21 @@ public static class GameTables
         foreach (var type in typeof(data_system).Assembly.GetTypes())
         {
             if (type.IsAbstract || !type.IsClass || type.IsGenericTypeDefinition) continue;
-            var b = type.BaseType;
-            if (b is { IsGenericType: true } && b.GetGenericTypeDefinition() == typeof(data_base<>) && b.GetGenericArguments()[0] == type)
-                found.Add(type);
+            if (TableBase(type) != null) found.Add(type);
         }
         found.Sort((x, y) => string.CompareOrdinal(x.Name, y.Name));
         return found;
+    }
+
+    /// <summary>The data_base of the type itself somewhere up its base chain (tables may share a family base).</summary>
+    static Type? TableBase(Type type)
+    {
+        for (var b = type.BaseType; b != null; b = b.BaseType)
+        {
+            if (b.IsGenericType && b.GetGenericTypeDefinition() == typeof(data_base<>) && b.GetGenericArguments()[0] == type)
+                return b;
+        }
+        return null;
     }
 
     /// <summary>Loads every table on the calling thread; needs a current engine over the content to check.</summary>
@@ -65,7 +74,7 @@ public static class GameTables
     static object? Load(Type type, out string? error)
     {
         error = null;
-        var property = type.BaseType!.GetProperty("Instance", BindingFlags.Public | BindingFlags.Static);
+        var property = TableBase(type)!.GetProperty("Instance", BindingFlags.Public | BindingFlags.Static);
         if (property == null)
         {
             error = "no Instance property";
@@ -87,7 +96,7 @@ public static class GameTables
     /// <summary>The resource the table read ("data_partnerCarBook" reads "data_partnerPetBook"); the class name before it says.</summary>
     static string TableName(Type type, object instance)
     {
-        var name = type.BaseType!.GetProperty("tableName")?.GetValue(instance) as string;
+        var name = TableBase(type)!.GetProperty("tableName")?.GetValue(instance) as string;
         return string.IsNullOrEmpty(name) ? type.Name : name;
     }
 }
