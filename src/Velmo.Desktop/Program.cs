@@ -90,9 +90,11 @@ public static class Program
         engine.web = web;
         engine.reachability = new NetworkReachability();
         StartManager.gameServer = settings.GetString("gameServer") ?? "";
-        // Until the login screen exists the desktop starts on the gallery; it stays as a development view.
+        // Until the login screen and the main screen both exist the desktop starts on the gallery;
+        // it stays as a development view.
         GalleryView.Register(engine.resources);
-        if (cl.gallery || !engine.resources.HasTemplate("Panel/LoginView")) StartManager.startView = GalleryView.ViewName;
+        if (cl.gallery || !engine.resources.HasTemplate("Panel/LoginView") || !engine.resources.HasTemplate("Panel/MainUI"))
+            StartManager.startView = GalleryView.ViewName;
         GameScene.Create(engine);
         if (cl.openView is { } openView)
         {
