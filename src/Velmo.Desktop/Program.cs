@@ -4,6 +4,7 @@ using Velmo.Desktop.Gallery;
 using Velmo.Engine.Art;
 using Velmo.Engine.Net;
 using Velmo.Game.Core;
+using Velmo.Game.Platform;
 using Velmo.Game.State;
 using Velmo.Game.UI;
 using Velmo.Engine.MonoGame;
@@ -89,7 +90,17 @@ public static class Program
         using var web = new HttpWebClient(engine.mainThread);
         engine.web = web;
         engine.reachability = new NetworkReachability();
-        StartManager.gameServer = settings.GetString("gameServer") ?? "";
+        StartManager.gameServer = settings.GetString("server") ?? settings.GetString("gameServer") ?? "";
+        LoginView.timestampServer = settings.GetString("timestampServer") ?? "";
+        LoginView.signKey = settings.GetString("signKey") ?? "";
+        StoreSdkManager.storeEnabled = settings.GetBool("storeEnabled", true);
+        StoreSdkManager.storeClientId = settings.GetString("storeClientId") ?? "";
+        StoreSdkManager.storeClientToken = settings.GetString("storeClientToken") ?? "";
+        StoreLoginLayer.storeComplianceCode = settings.GetInt("storeComplianceCode", 500);
+        GameAdManager.adFillRate = settings.GetDouble("adFillRate", 1);
+        GameAdManager.adRewardDelay = settings.GetDouble("adRewardDelay", 3);
+        GameAdManager.adAppId = settings.GetString("adAppId") ?? "";
+        GameAdManager.adCodeId = settings.GetString("adCodeId") ?? "";
         // Until the login screen and the main screen both exist the desktop starts on the gallery;
         // it stays as a development view.
         GalleryView.Register(engine.resources);

@@ -16,5 +16,7 @@ public static class GameViews
         Items.GoodGetView.Register(resources);
         Assistants.AssistViews.Register(resources);
         Company.CompanyOpenView.Register(resources);
+        Platform.LoginView.Register(resources);
+        Platform.RewardVideoView.Register(resources);
     }
 }

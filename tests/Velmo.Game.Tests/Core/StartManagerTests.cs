@@ -17,6 +17,9 @@ public sealed class StartManagerTests : GameTestBase
 
     StartManager Boot(string startView = "LoginView")
     {
+        StartManager.startView = startView;
+        var manager = GameScene.Create(host.engine);
+        // Stand-in screens replace the game's own: these tests watch the order in which views open.
         foreach (var name in new[] { "LoginView", "MainUI", "StoryView" })
         {
             host.resources.RegisterTemplate("Panel/" + name, () =>
@@ -26,8 +29,6 @@ public sealed class StartManagerTests : GameTestBase
                 return root;
             });
         }
-        StartManager.startView = startView;
-        var manager = GameScene.Create(host.engine);
         host.Frame();
         return manager;
     }

@@ -1,0 +1,286 @@
+using System.Collections;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Velmo.Engine.Nodes;
+using Velmo.Engine.Runtime;
+using Velmo.Game.Core;
+using Velmo.Game.Partners;
+using Velmo.Game.State;
+using Velmo.Game.UI;
+
+namespace Velmo.Game.Platform;
+
+/// <summary>
+/// The first screen. It takes a trusted time (the public timestamp service, then the game server's signed
+/// endpoint), passes the store check once per device, and enters the game.
+/// </summary>
+public sealed partial class LoginView : BaseView
+{
+    public const string ViewName = "LoginView";
+    const string TimestampPath = "/gw/mtop.common.getTimestamp/";
+    const string ServerTimePath = "/brenkGame/api/getTime";
+    const string NoNetworkText = "Ombrel登录验证失败，请检查网络";
+    const float FallbackDelay = 0.5f;
+    static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(5);
+    static readonly Dictionary<string, string> PostHeaders = new(StringComparer.Ordinal)
+    {
+        ["Content-Type"] = "application/json;charset=utf-8",
+    };
+
+    /// <summary>Base address of the public timestamp service (a setting).</summary>
+    public static string timestampServer = "";
+    /// <summary>The key shared with the game server for the time signature (a secret setting; never logged).</summary>
+    public static string signKey = "";
+
+    static LoginView() => StaticState.Register(() =>
+    {
+        timestampServer = "";
+        signKey = "";
+    });
+
+    public Button btn = null!;
+    /// <summary>The player pressed enter before a time was known.</summary>
+    public bool isEnter;
+
+    bool _entered;
+    Callback _enterGame = null!;
+    Callback _fallback = null!;
+
+    /// <summary>The login screen stays until the game is entered.</summary>
+    public override bool closesOnBack => false;
+
+    protected override void Awake()
+    {
+        btn = node.Find<Button>("btn")!;
+        btn.onClickAction += clickHandler;
+        _enterGame = EnterGame;
+        _fallback = OnFallbackTimer;
+    }
+
+    public override void ShowSelf()
+    {
+        RequestServerTime();
+        // The big tables load here while the player looks at the screen.
+        data_partnerEquipStrength.Init();
+        btn.SetActive(true);
+        StoreSdkManager.Instance.SdkLogin(null);
+    }
+
+    public void clickHandler() => EnterHandler();
+
+    static bool HasServerTime => ServerTimerManager.Instance.serverTime != 0;
+
+    public void RequestServerTime()
+    {
+        StartCoroutine(TimeRequest1());
+        TimerManager.Instance.AddTimer(_fallback, FallbackDelay, 1);
+    }
+
+    void OnFallbackTimer()
+    {
+        if (!HasServerTime && GUIManager.Instance.IsOpen(ViewName) && !destroyed) StartCoroutine(TimeRequest2());
+    }
+
+    IEnumerator TimeRequest1()
+    {
+        var web = GameEngine.Current?.web;
+        if (web == null || string.IsNullOrWhiteSpace(timestampServer))
+        {
+            Log.Warning("公共时间服务未设置地址，等待游戏服务器时间");
+            yield break;
+        }
+        var request = web.Get(Join(timestampServer, TimestampPath), RequestTimeout);
+        yield return request;
+        if (!request.Succeeded)
+        {
+            Log.Warning("公共时间请求失败：" + request.Error);
+            yield break;
+        }
+        if (TryReadPublicTime(request.Text, out long ms) && !HasServerTime)
+        {
+            SetServerTime(ms / 1000);
+            yield break;
+        }
+        StartCoroutine(TimeRequest2());
+    }
+
+    IEnumerator TimeRequest2()
+    {
+        var engine = GameEngine.Current;
+        var web = engine?.web;
+        if (engine == null || web == null || string.IsNullOrWhiteSpace(StartManager.gameServer))
+        {
+            Log.Warning("游戏服务器未设置地址，无法取得服务器时间");
+            ShowNoNetwork();
+            yield break;
+        }
+        if (signKey.Length == 0) Log.WarningOnce("login-sign-key", "签名密钥未设置，游戏服务器会拒绝时间请求");
+        string time = engine.random.Range(0, 1000000).ToString(CultureInfo.InvariantCulture);
+        var request = web.PostJson(Join(StartManager.gameServer, ServerTimePath), TimeBody(time, GetMD5Hash(time + signKey)), PostHeaders, RequestTimeout);
+        yield return request;
+        if (!request.Succeeded)
+        {
+            Log.Warning("游戏服务器时间请求失败：" + request.Error);
+            ShowNoNetwork();
+            yield break;
+        }
+        if (!TryReadServerReply(request.Text, out string code, out long ms))
+        {
+            Log.Warning("游戏服务器时间回复无法读取（" + request.Text.Length.ToString(CultureInfo.InvariantCulture) + " 字符）");
+            ShowNoNetwork();
+            yield break;
+        }
+        if (code != "0000")
+        {
+            Log.Info("游戏服务器时间回复代码 " + (code.Length > 16 ? code[..16] + "…" : code) + "，忽略");
+            yield break;
+        }
+        if (ms > 0 && !HasServerTime) SetServerTime(ms / 1000);
+    }
+
+    /// <summary>The dialog for a device without network, or for a player who is already waiting to enter.</summary>
+    void ShowNoNetwork()
+    {
+        var engine = GameEngine.Current;
+        bool offline = engine != null && !engine.reachability.IsReachable;
+        if (offline || isEnter) AlertView.Show(NoNetworkText);
+    }
+
+    public void SetServerTime(long seconds)
+    {
+        ServerTimerManager.Instance.SetServerTime(seconds);
+        btn.SetActive(true);
+        if (isEnter)
+        {
+            isEnter = false;
+            EnterHandler();
+        }
+    }
+
+    public void EnterHandler()
+    {
+        if (HasServerTime)
+        {
+            StoreSdkManager.Instance.SdkLogin(_enterGame);
+            return;
+        }
+        isEnter = true;
+        RequestServerTime();
+    }
+
+    void EnterGame()
+    {
+        // A login callback kept from an earlier press must not enter twice.
+        if (_entered) return;
+        _entered = true;
+        CloseHandler();
+        GameModel.Instance.InitData();
+        if (StartManager.Instance == null)
+        {
+            Log.Error("进入游戏失败：StartManager 不存在");
+            return;
+        }
+        StartManager.Instance.EnterGame();
+    }
+
+    /// <summary>The MD5 digest of the text's UTF-8 bytes as 32 uppercase hexadecimal digits.</summary>
+    public static string GetMD5Hash(string text)
+    {
+        // The game server's signature format; not used for anything that needs a strong hash.
+#pragma warning disable CA5351
+        var digest = MD5.HashData(Encoding.UTF8.GetBytes(text ?? ""));
+#pragma warning restore CA5351
+        return Convert.ToHexString(digest);
+    }
+
+    static string Join(string baseAddress, string path) => baseAddress.Trim().TrimEnd('/') + path;
+
+    static string TimeBody(string time, string sign)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("time", time);
+            writer.WriteString("sign", sign);
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>Reads data.t (milliseconds) from the public service's reply; false when it is missing, not a positive number, or not JSON.</summary>
+    public static bool TryReadPublicTime(string text, out long ms)
+    {
+        ms = 0;
+        if (!TryParse(text, out var doc)) return false;
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("data", out var data)
+                || data.ValueKind != JsonValueKind.Object || !data.TryGetProperty("t", out var t))
+            {
+                Log.Warning("公共时间回复缺少 data.t");
+                return false;
+            }
+            // Zero or less would read as "no server time" and the wait would never end.
+            if (!TryLong(t, out ms) || ms / 1000 <= 0)
+            {
+                Log.Warning("公共时间回复的 data.t 不是有效时间");
+                ms = 0;
+                return false;
+            }
+            return true;
+        }
+    }
+
+    /// <summary>Reads "code" and "timeStamp" from the game server's reply; false when it is not a JSON object.</summary>
+    public static bool TryReadServerReply(string text, out string code, out long ms)
+    {
+        code = "";
+        ms = 0;
+        if (!TryParse(text, out var doc)) return false;
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return false;
+            if (root.TryGetProperty("code", out var c))
+                code = c.ValueKind == JsonValueKind.String ? c.GetString() ?? "" : c.GetRawText();
+            if (root.TryGetProperty("timeStamp", out var ts) && !TryLong(ts, out ms)) ms = 0;
+            return true;
+        }
+    }
+
+    static bool TryParse(string text, out JsonDocument doc)
+    {
+        doc = null!;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            Log.Warning("时间回复为空");
+            return false;
+        }
+        try
+        {
+            doc = JsonDocument.Parse(text);
+            return true;
+        }
+        catch (JsonException e)
+        {
+            // The reply itself stays out of the log; it can be anything a proxy sends.
+            Log.Warning("时间回复不是 JSON：" + e.Message);
+            return false;
+        }
+    }
+
+    static bool TryLong(JsonElement e, out long value)
+    {
+        value = 0;
+        return e.ValueKind switch
+        {
+            JsonValueKind.String => long.TryParse(e.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out value),
+            JsonValueKind.Number => e.TryGetInt64(out value),
+            _ => false,
+        };
+    }
+}

@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Velmo.Server;
+
+/// <summary>The version and the two time endpoints.</summary>
+internal static class TimeEndpoints
+{
+    public const int MaxBodyBytes = 1024;
+    const string JsonType = "application/json; charset=utf-8";
+
+    public static void Map(WebApplication app, ServerOptions options)
+    {
+        string version = options.Version.ToString(CultureInfo.InvariantCulture);
+        app.MapGet("/server/velmo/version", (HttpContext context) =>
+        {
+            context.Response.ContentType = "text/plain; charset=utf-8";
+            return context.Response.WriteAsync(version);
+        });
+        app.MapPost("/brenkGame/api/getTime", (HttpContext context) => GetTimeAsync(context, options));
+        app.MapGet("/gw/mtop.common.getTimestamp/", (HttpContext context) =>
+        {
+            context.Response.ContentType = JsonType;
+            return context.Response.WriteAsync("{\"data\":{\"t\":\"" + NowMs(options) + "\"}}");
+        });
+    }
+
+    static async Task GetTimeAsync(HttpContext context, ServerOptions options)
+    {
+        string code = await CheckAsync(context.Request, options.SignKey, context.RequestAborted).ConfigureAwait(false);
+        context.Response.ContentType = JsonType;
+        string body = code == GetTimeCode.Ok
+            ? "{\"code\":\"0000\",\"timeStamp\":" + NowMs(options) + "}"
+            : "{\"code\":\"" + code + "\"}";
+        await context.Response.WriteAsync(body, context.RequestAborted).ConfigureAwait(false);
+    }
+
+    static async Task<string> CheckAsync(HttpRequest request, string key, CancellationToken cancel)
+    {
+        if (request.ContentLength > MaxBodyBytes) return GetTimeCode.TooLarge;
+        // One byte past the limit tells an oversized body (sent without a length) from one that just fits.
+        var buffer = new byte[MaxBodyBytes + 1];
+        int length = 0;
+        while (length < buffer.Length)
+        {
+            int read = await request.Body.ReadAsync(buffer.AsMemory(length), cancel).ConfigureAwait(false);
+            if (read == 0) break;
+            length += read;
+        }
+        if (length > MaxBodyBytes) return GetTimeCode.TooLarge;
+        return Check(buffer.AsMemory(0, length), key);
+    }
+
+    internal static string Check(ReadOnlyMemory<byte> body, string key)
+    {
+        string? time;
+        string? sign;
+        try
+        {
+            // Parse, not ParseValue: anything after the object makes the body malformed.
+            using var doc = JsonDocument.Parse(body);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return GetTimeCode.Malformed;
+            time = root.TryGetProperty("time", out var t) ? t.ValueKind switch
+            {
+                JsonValueKind.String => t.GetString(),
+                // A client may send the stamp as a number; its text is what it signed.
+                JsonValueKind.Number => t.GetRawText(),
+                _ => null,
+            } : null;
+            sign = root.TryGetProperty("sign", out var s) && s.ValueKind == JsonValueKind.String ? s.GetString() : null;
+        }
+        catch (JsonException)
+        {
+            return GetTimeCode.Malformed;
+        }
+        if (string.IsNullOrEmpty(time)) return GetTimeCode.Malformed;
+        return TimeSignature.Verify(time, key, sign) ? GetTimeCode.Ok : GetTimeCode.BadSignature;
+    }
+
+    static string NowMs(ServerOptions options) =>
+        options.Time.GetUtcNow().ToUnixTimeMilliseconds().ToString(CultureInfo.InvariantCulture);
+}
