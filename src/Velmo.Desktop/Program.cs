@@ -66,6 +66,13 @@ public static class Program
         var pictures = new ProceduralPictureProvider();
         var warmPictures = Task.Run(() => Parallel.ForEach(GalleryView.Pictures, p => pictures.Get(p)));
         var prewarmText = Task.Run(() => PrewarmText.Collect(DataFolders.ContentRoot()));
+        // With no server named, the game's own server runs in-process on loopback (the game still speaks HTTP).
+        string serverSetting = settings.GetString("server") ?? settings.GetString("gameServer") ?? "";
+        string timestampSetting = settings.GetString("timestampServer") ?? "";
+        string? signKeySetting = settings.GetString("signKey");
+        var embeddedStart = serverSetting.Length == 0 && timestampSetting.Length == 0
+            ? Task.Run(() => EmbeddedServer.Start(dirs.data, signKeySetting, out _))
+            : Task.FromResult<EmbeddedServer?>(null);
 
         var engine = new GameEngine(new SystemClock(), new EngineRandom(), new ResourceStore(DataFolders.ContentRoot(), pictures));
         var options = new WindowOptions { fontPath = fontSetting, fontLoad = fontLoad };
@@ -90,9 +97,21 @@ public static class Program
         using var web = new HttpWebClient(engine.mainThread);
         engine.web = web;
         engine.reachability = new NetworkReachability();
-        StartManager.gameServer = settings.GetString("server") ?? settings.GetString("gameServer") ?? "";
-        LoginView.timestampServer = settings.GetString("timestampServer") ?? "";
-        LoginView.signKey = settings.GetString("signKey") ?? "";
+        using var embedded = embeddedStart.GetAwaiter().GetResult();
+        if (embedded != null)
+        {
+            StartManager.gameServer = embedded.BaseAddress;
+            LoginView.timestampServer = embedded.BaseAddress;
+            LoginView.signKey = embedded.SignKey;
+            Log.Info("Game server running in-process at " + embedded.BaseAddress);
+        }
+        else
+        {
+            // Remote servers must speak https; plain http is only for this machine.
+            StartManager.gameServer = CheckedAddress("server", serverSetting);
+            LoginView.timestampServer = CheckedAddress("timestampServer", timestampSetting);
+            LoginView.signKey = signKeySetting ?? "";
+        }
         StoreSdkManager.storeEnabled = settings.GetBool("storeEnabled", true);
         StoreSdkManager.storeClientId = settings.GetString("storeClientId") ?? "";
         StoreSdkManager.storeClientToken = settings.GetString("storeClientToken") ?? "";
@@ -182,6 +201,13 @@ public static class Program
         if (cl.dataDir == null || settings.Contains("windowSize")) settings.Save();
         Log.Info("Velmo stopped with exit code " + exitCode.ToString(CultureInfo.InvariantCulture));
         return exitCode;
+    }
+
+    static string CheckedAddress(string key, string value)
+    {
+        if (value.Length == 0 || Velmo.Server.ServerAddress.IsAllowed(value)) return value;
+        Log.Warning("Setting " + key + " is not an https address (or http on this machine); it is ignored");
+        return "";
     }
 
     static (int w, int h) WindowSize(Settings settings)
