@@ -97,13 +97,22 @@ public static class Program
         using var web = new HttpWebClient(engine.mainThread);
         engine.web = web;
         engine.reachability = new NetworkReachability();
-        using var embedded = embeddedStart.GetAwaiter().GetResult();
-        if (embedded != null)
+        EmbeddedServer? embedded = null;
+        if (serverSetting.Length == 0 && timestampSetting.Length == 0)
         {
-            StartManager.gameServer = embedded.BaseAddress;
-            LoginView.timestampServer = embedded.BaseAddress;
-            LoginView.signKey = embedded.SignKey;
-            Log.Info("Game server running in-process at " + embedded.BaseAddress);
+            // The first frames need no server: requests wait until it is up (it starts in parallel).
+            StartManager.serversPending = true;
+            engine.AddFrameHook(() =>
+            {
+                if (!StartManager.serversPending || !embeddedStart.IsCompleted) return;
+                embedded = embeddedStart.GetAwaiter().GetResult();
+                StartManager.serversPending = false;
+                if (embedded == null) return;
+                StartManager.gameServer = embedded.BaseAddress;
+                LoginView.timestampServer = embedded.BaseAddress;
+                LoginView.signKey = embedded.SignKey;
+                Log.Info("Game server running in-process at " + embedded.BaseAddress);
+            });
         }
         else
         {
@@ -197,6 +206,7 @@ public static class Program
 
         GamePrefs.FlushNow();
         store.Save();
+        (embedded ?? (embeddedStart.IsCompleted ? embeddedStart.Result : null))?.Dispose();
         device?.Dispose();
         if (cl.dataDir == null || settings.Contains("windowSize")) settings.Save();
         Log.Info("Velmo stopped with exit code " + exitCode.ToString(CultureInfo.InvariantCulture));

@@ -20,6 +20,8 @@ public sealed partial class StartManager : Behaviour
     public static int freeAdsTips;
     /// <summary>Base address of the game server (a setting); empty means there is none to ask.</summary>
     public static string gameServer = "";
+    /// <summary>The game's own server is still starting: requests wait for it instead of failing.</summary>
+    public static bool serversPending;
     /// <summary>The view opened at start: the login screen, or a development view.</summary>
     public static string startView = "LoginView";
 
@@ -30,6 +32,7 @@ public sealed partial class StartManager : Behaviour
         needUpdateVersion = false;
         freeAdsTips = 0;
         gameServer = "";
+        serversPending = false;
         startView = "LoginView";
     });
 
@@ -87,6 +90,7 @@ public sealed partial class StartManager : Behaviour
 
     public IEnumerator HttpRequestVersion()
     {
+        while (serversPending) yield return null;
         var web = GameEngine.Require().web;
         if (web == null || string.IsNullOrWhiteSpace(gameServer))
         {

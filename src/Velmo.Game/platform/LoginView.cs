@@ -85,6 +85,8 @@ public sealed partial class LoginView : BaseView
 
     IEnumerator TimeRequest1()
     {
+        // The game's own server may still be starting: wait for its address rather than fail.
+        while (StartManager.serversPending) yield return null;
         var web = GameEngine.Current?.web;
         if (web == null || string.IsNullOrWhiteSpace(timestampServer))
         {
@@ -108,6 +110,7 @@ public sealed partial class LoginView : BaseView
 
     IEnumerator TimeRequest2()
     {
+        while (StartManager.serversPending) yield return null;
         var engine = GameEngine.Current;
         var web = engine?.web;
         if (engine == null || web == null || string.IsNullOrWhiteSpace(StartManager.gameServer))
