@@ -58,6 +58,7 @@ public sealed partial class StartManager : Behaviour
 
     protected override void Start()
     {
+        InitAds();
         GUIManager.Instance.OpenView(startView);
         StartCoroutine(HttpRequestVersion());
     }
@@ -84,6 +85,9 @@ public sealed partial class StartManager : Behaviour
 
     /// <summary>The anti-tamper alert: shown once its checks have failed. No check is in force yet.</summary>
     partial void CheckDataAlert();
+
+    /// <summary>Starts the rewarded-video layer.</summary>
+    partial void InitAds();
 
     /// <summary>The hand-over of a watched rewarded video to the feature that asked for it.</summary>
     partial void HandOverAds();

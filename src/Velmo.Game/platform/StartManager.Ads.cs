@@ -65,4 +65,6 @@ public sealed partial class StartManager
         AddAdsTimes();
         callback();
     }
+
+    partial void InitAds() => GameAdManager.Instance.InitSdk();
 }

@@ -30,10 +30,10 @@ public abstract class AdTestBase : GameTestBase
             return root;
         });
         StartManager.startView = "Blank";
+        // Notifications on the calling thread, from the start: the frame component starts the layer.
+        layer.deliver = static n => n();
         GameScene.Create(host.engine);
         host.Frame();
-        layer.deliver = static n => n();
-        ads.InitSdk();
         bonus = () => paid++;
         // Well past start-up, so real time is not near zero when a press is timed.
         host.Step(5, 0.5);
