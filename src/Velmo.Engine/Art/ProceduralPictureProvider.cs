@@ -101,6 +101,7 @@ public sealed class ProceduralPictureProvider : IPictureProvider
         if (name.StartsWith("icon/", StringComparison.Ordinal) && ArtPath.TrailingInt(name, out int icon))
             return GoodsIcon(path, icon, GoodsIconSize);
         if (name.StartsWith("bg_", StringComparison.Ordinal) && name.Length > 3) return BackgroundArt.Generic(path, name[3..].ToString());
+        if (name.SequenceEqual("btn_close")) return UiArt.Close(path);
         if (name.StartsWith("btn_", StringComparison.Ordinal))
         {
             var c = UiArt.ButtonColour(name[4..]);
@@ -132,7 +133,10 @@ public sealed class ProceduralPictureProvider : IPictureProvider
             "progress_bg" => UiArt.ProgressBg(path),
             "progress_fill" => UiArt.ProgressFill(path),
             "arrow" => UiArt.Arrow(path),
+            "arrow_down" => UiArt.ArrowDown(path),
             "close" => UiArt.Close(path),
+            // A level badge: the selected tab's plate.
+            "levBg" => UiArt.Tab(path, true),
             "lock" => UiArt.Lock(path),
             "coin_small" => GoodsIcon(path, CoinId, SmallIconSize),
             "diamond_small" => GoodsIcon(path, DiamondId, SmallIconSize),

@@ -178,6 +178,17 @@ internal static class UiArt
         return cv.ToSprite(path);
     }
 
+    /// <summary>The arrow pointing down: the same drawing turned a quarter clockwise.</summary>
+    public static Sprite ArrowDown(string path)
+    {
+        var cv = new Canvas(48, 48);
+        var arrow = new Polygon([18, 7, 30, 7, 30, 24, 40, 24, 24, 42, 8, 24, 18, 24]);
+        var round = new Grow<Polygon>(arrow, 2.5f);
+        cv.Shadow(round, 1.5f, 2f, 0.3f);
+        Style.Plate(cv, round, Col.From(Palette.PrimaryGold), 2f, 1.5f, 0.6f);
+        return cv.ToSprite(path);
+    }
+
     public static Sprite Close(string path)
     {
         var cv = new Canvas(48, 48);

@@ -13,6 +13,9 @@ public class GamePathTests
     [InlineData("Textures/fetterIcon12")]
     [InlineData("Textures/icon/1005")]
     [InlineData("Pic/1001")]
+    [InlineData("Textures/btn_close")]
+    [InlineData("Textures/arrow_down")]
+    [InlineData("Textures/levBg")]
     public void The_game_s_own_picture_names_have_art(string path)
     {
         var s = Provider.Get(path);
