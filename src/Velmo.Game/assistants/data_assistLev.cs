@@ -16,15 +16,10 @@ public sealed class data_assistLev : data_base<data_assistLev>
     protected override void process(JsonElement json)
     {
         var cfg = parseJson<AssistLevCfg>(json);
-        if (!list.TryGetValue(cfg.id, out var levs))
-        {
-            levs = [];
-            list[cfg.id] = levs;
-        }
-        if (!levs.TryAdd(cfg.lev, cfg)) LogDuplicate(cfg.id + "/" + cfg.lev);
+        AddUnique(list, cfg.id, cfg.lev, cfg);
     }
 
     /// <summary>The row of (assistant, level), or null when the assistant has no such level.</summary>
     public AssistLevCfg? getCfg(long id, long lev) =>
-        list.TryGetValue(id, out var levs) && levs.TryGetValue(lev, out var cfg) ? cfg : null;
+        Lookup(list, id, lev);
 }

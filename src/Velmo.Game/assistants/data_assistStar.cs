@@ -16,15 +16,10 @@ public sealed class data_assistStar : data_base<data_assistStar>
     protected override void process(JsonElement json)
     {
         var cfg = parseJson<AssistStarCfg>(json);
-        if (!list.TryGetValue(cfg.id, out var stars))
-        {
-            stars = [];
-            list[cfg.id] = stars;
-        }
-        if (!stars.TryAdd(cfg.star, cfg)) LogDuplicate(cfg.id + "/" + cfg.star);
+        AddUnique(list, cfg.id, cfg.star, cfg);
     }
 
     /// <summary>The row of (assistant, star), or null when the assistant has no such star.</summary>
     public AssistStarCfg? getCfg(long id, long star) =>
-        list.TryGetValue(id, out var stars) && stars.TryGetValue(star, out var cfg) ? cfg : null;
+        Lookup(list, id, star);
 }

@@ -17,12 +17,7 @@ public sealed class data_companyLev : data_base<data_companyLev>
     protected override void process(JsonElement json)
     {
         var cfg = parseJson<CompanyLevCfg>(json);
-        if (!list.TryGetValue(cfg.id, out var levs))
-        {
-            levs = [];
-            list[cfg.id] = levs;
-        }
-        AddUnique(levs, cfg.lev, cfg);
+        AddUnique(list, cfg.id, cfg.lev, cfg);
     }
 
     /// <summary>The row of (<paramref name="id"/>, <paramref name="lev"/>); null when missing (a company without rows is logged).</summary>

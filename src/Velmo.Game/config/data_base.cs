@@ -144,6 +144,27 @@ public abstract class data_base<T> where T : data_base<T>, new()
         return false;
     }
 
+    /// <summary>
+    /// Files a row of a two-level table (an id, then its level, star or seat level). A repeated pair keeps
+    /// the first row and is logged as "id_sub".
+    /// </summary>
+    protected bool AddUnique<TValue>(Dictionary<long, Dictionary<long, TValue>> index, long key, long subKey, TValue value)
+    {
+        ArgumentNullException.ThrowIfNull(index);
+        if (!index.TryGetValue(key, out var rows))
+        {
+            rows = [];
+            index[key] = rows;
+        }
+        if (rows.TryAdd(subKey, value)) return true;
+        LogDuplicate(key.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + subKey.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return false;
+    }
+
+    /// <summary>The row of (key, sub key) in a two-level table, or null.</summary>
+    protected static TValue? Lookup<TValue>(Dictionary<long, Dictionary<long, TValue>> index, long key, long subKey) where TValue : class =>
+        index.TryGetValue(key, out var rows) && rows.TryGetValue(subKey, out var row) ? row : null;
+
     /// <summary>Logs a repeated key of this table; the first row is kept.</summary>
     protected void LogDuplicate(object key) =>
         Log.Error("配置表" + tableName + "有重复的键" + key + "，保留第一行");

@@ -16,18 +16,14 @@ public sealed class data_partnerEquipStrength : data_base<data_partnerEquipStren
     protected override void process(JsonElement json)
     {
         var cfg = parseJson<PartnerEquipStrengthCfg>(json);
-        if (!list.TryGetValue(cfg.sit, out var levs))
-        {
-            levs = [];
-            list[cfg.sit] = levs;
-        }
-        if (!levs.TryAdd(cfg.lev, cfg)) LogDuplicate(cfg.sit + "_" + cfg.lev);
+        AddUnique(list, cfg.sit, cfg.lev, cfg);
     }
 
     /// <summary>The row of the seat at that level, its lists parsed on first return; null when absent.</summary>
     public PartnerEquipStrengthCfg? getCfg(long sit, long lev)
     {
-        if (!list.TryGetValue(sit, out var levs) || !levs.TryGetValue(lev, out var cfg)) return null;
+        var cfg = Lookup(list, sit, lev);
+        if (cfg == null) return null;
         cfg.attsList ??= parseList2(cfg.atts);
         cfg.itemList ??= parseList2(cfg.item);
         return cfg;

@@ -17,21 +17,12 @@ public sealed class data_partnerStar : data_base<data_partnerStar>
     protected override void process(JsonElement json)
     {
         var cfg = parseJson<PartnerStarCfg>(json);
-        if (!list.TryGetValue(cfg.id, out var stars))
-        {
-            stars = [];
-            list[cfg.id] = stars;
-        }
-        if (!stars.TryAdd(cfg.star, cfg))
-        {
-            LogDuplicate(cfg.id + "_" + cfg.star);
-            return;
-        }
+        if (!AddUnique(list, cfg.id, cfg.star, cfg)) return;
         if (!maxStar.TryGetValue(cfg.id, out var top) || cfg.star > top) maxStar[cfg.id] = cfg.star;
     }
 
     public PartnerStarCfg? getCfg(long id, long star) =>
-        list.TryGetValue(id, out var stars) && stars.TryGetValue(star, out var cfg) ? cfg : null;
+        Lookup(list, id, star);
 
     /// <summary>The highest star present for the partner; 0 when it has no star rows.</summary>
     public long GetMaxStar(long id) => maxStar.TryGetValue(id, out var top) ? top : 0;
