@@ -27,7 +27,8 @@ public sealed class CommandLine
           --screenshot FILE  save a PNG of the first stable frame, then quit
           --script FILE      drive the window from a script, one command a line:
                                wait SECONDS | click PATH | type PATH TEXT | drag PATH DX DY
-                               shot FILE | assert-open VIEW | assert-text PATH TEXT | quit
+                               shot FILE | assert-open VIEW | assert-closed VIEW | assert-text PATH TEXT
+                               back | quit
                              a failed assertion or unknown path ends the run with exit code 3
           --gallery          open the widget gallery (development view)
           --open VIEW        also open the view VIEW by name over the first screen (development)

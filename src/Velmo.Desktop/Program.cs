@@ -4,6 +4,8 @@ using Velmo.Desktop.Gallery;
 using Velmo.Engine.Art;
 using Velmo.Engine.Net;
 using Velmo.Game.Core;
+using Velmo.Game.Gifts;
+using Velmo.Game.Profile;
 using Velmo.Game.Platform;
 using Velmo.Game.State;
 using Velmo.Game.UI;
@@ -129,8 +131,11 @@ public static class Program
         GameAdManager.adRewardDelay = settings.GetDouble("adRewardDelay", 3);
         GameAdManager.adAppId = settings.GetString("adAppId") ?? "";
         GameAdManager.adCodeId = settings.GetString("adCodeId") ?? "";
-        // Until the login screen and the main screen both exist the desktop starts on the gallery;
-        // it stays as a development view.
+        // An empty debug code never opens the debug panel.
+        GiftView.debugCode = (settings.GetString("debugCode") ?? "").Trim();
+        SettingView.qqString = (settings.GetString("qqString") ?? "").Trim();
+        SettingView.storeUrl = (settings.GetString("storeUrl") ?? "").Trim();
+        // The gallery stays as a development view (--gallery); the game starts on the login screen.
         GalleryView.Register(engine.resources);
         if (cl.gallery || !engine.resources.HasTemplate("Panel/LoginView") || !engine.resources.HasTemplate("Panel/MainUI"))
             StartManager.startView = GalleryView.ViewName;

@@ -14,6 +14,8 @@ public static class ScriptParser
         ["drag"] = 3,
         ["shot"] = 1,
         ["assert-open"] = 1,
+        ["assert-closed"] = 1,
+        ["back"] = 0,
         ["assert-text"] = 2,
         ["quit"] = 0,
     };

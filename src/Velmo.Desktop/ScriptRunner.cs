@@ -99,6 +99,17 @@ public sealed class ScriptRunner
                     if (n == null || !n.activeInHierarchy) throw new HostException("view " + a[0] + " is not open");
                     break;
                 }
+            case "assert-closed":
+                {
+                    var n = NodePaths.Find(_engine.root, a[0]);
+                    if (n != null && n.activeInHierarchy) throw new HostException("view " + a[0] + " is still open");
+                    break;
+                }
+            case "back":
+                // Esc, or the back key of a phone.
+                _engine.events.Back();
+                _settleFrames = 2;
+                break;
             case "assert-text":
                 {
                     var n = Require(cmd, a[0]);

@@ -113,6 +113,47 @@ internal static class BackgroundArt
         return cv.ToSprite(path);
     }
 
+    /// <summary>
+    /// One screen-wide piece of the company street, seamless to the left and right: a park strip at the
+    /// top, two avenues with a pavement between them where the companies stand, trees and a river below.
+    /// </summary>
+    public static Sprite MapStrip(string path)
+    {
+        const int W = 720, H = 1536;
+        var r = new ArtRandom(ArtRandom.Hash("mapStrip"));
+        var cv = new Canvas(W, H);
+        cv.FillAll(new VGradient(0, H, Col.Hex(0x9BD88F), Col.Hex(0x82C87F)));
+        // Pavement where the buildings stand.
+        cv.Fill(new RoundRect(-20, 452, W + 40, 560, 0), new Solid(Col.Hex(0xE9E2D2)));
+        for (float x = 0; x < W; x += 60)
+            for (float y = 460; y < 1004; y += 60)
+                cv.Fill(new RoundRect(x + 2, y + 2, 56, 56, 6), new Solid(Col.Hex(0xE1D8C4)));
+        var asphalt = Col.Hex(0x737B89);
+        var kerb = Col.Hex(0xE6E1D6);
+        var dash = new Solid(Col.White.WithAlpha(0.85f));
+        foreach (float y in (ReadOnlySpan<float>)[412f, 1046f])
+        {
+            cv.Fill(new RoundRect(-10, y - 32, W + 20, 64, 0), new Solid(kerb));
+            cv.Fill(new RoundRect(-10, y - 27, W + 20, 54, 0), new Solid(asphalt));
+            // 720 is a whole number of dash periods, so the strips join without a seam.
+            for (float x = 10; x < W; x += 40) cv.Fill(new RoundRect(x, y - 2, 20, 4, 2), dash);
+        }
+        const float riverY = 1300;
+        cv.Fill(new RoundRect(-10, riverY - 74, W + 20, 148, 0), new Solid(Col.Hex(0xEBDDAE)));
+        cv.Fill(new RoundRect(-10, riverY - 60, W + 20, 120, 0), new VGradient(riverY - 60, riverY + 60, Col.Hex(0x78C8F5), Col.Hex(0x3E9BE0)));
+        for (float x = 30; x < W; x += 120) cv.Fill(new Capsule(x, riverY - 20, x + 50, riverY - 20, 1.5f), new Solid(Col.White.WithAlpha(0.35f)));
+        Boat(cv, 240, riverY + 10, 720, 0, 4);
+        // Flower beds and trees stay clear of the tile's edges so neighbours meet on plain grass.
+        Trees(cv, ref r, 30, 170, W - 30, 360, 9);
+        Trees(cv, ref r, 30, 1090, W - 30, 1210, 7);
+        foreach (float x in (ReadOnlySpan<float>)[120f, 480f])
+        {
+            cv.Fill(new Ellipse(x, 1004, 34, 10), new Solid(Col.Hex(0x5FAE5C)));
+            for (int k = 0; k < 5; k++) cv.FillCircle(x - 24 + k * 12, 1000 + (k % 2) * 4, 5, Col.FromHsv(r.Range(0, 360), 0.6f, 0.95f));
+        }
+        return cv.ToSprite(path);
+    }
+
     static bool Near(float a0, float a1, ReadOnlySpan<float> at, float clear)
     {
         foreach (float c in at)

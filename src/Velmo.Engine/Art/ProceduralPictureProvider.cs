@@ -96,6 +96,8 @@ public sealed class ProceduralPictureProvider : IPictureProvider
             return QualityArt.Frame(path, Quality(path, colour + 1));
         if (StemNumber(name, "partnerType", out int type))
             return GoodsArt.Icon(path, GoodsIconSize, GoodsKind.Token, GoodsArt.HueFor(type * 7 + 3), 0);
+        if (StemNumber(name, "building", out int building))
+            return BuildingArt.Building(path, building);
         if (StemNumber(name, "fetterIcon", out int fetter))
             return GoodsArt.Icon(path, GoodsIconSize, GoodsKind.Card, GoodsArt.HueFor(fetter * 5 + 1), 0);
         if (name.StartsWith("icon/", StringComparison.Ordinal) && ArtPath.TrailingInt(name, out int icon))
@@ -121,6 +123,7 @@ public sealed class ProceduralPictureProvider : IPictureProvider
         return name switch
         {
             "mapBg" => BackgroundArt.Map(path),
+            "mapStrip" => BackgroundArt.MapStrip(path),
             "fightBg" => BackgroundArt.Fight(path),
             "cell" => UiArt.Cell(path),
             "tab" => UiArt.Tab(path, false),
@@ -161,6 +164,8 @@ public sealed class ProceduralPictureProvider : IPictureProvider
         return Math.Clamp(n, 1, Palette.QualityCount);
     }
 
+    const int FirstHeadId = 1001;
+
     Sprite GoodsIcon(string path, int id, int size)
     {
         // Known coins and diamonds keep their own gold and blue; everything else takes a hue from its id.
@@ -175,6 +180,8 @@ public sealed class ProceduralPictureProvider : IPictureProvider
             return GoodsArt.Icon(path, size, g.Kind, c, g.Quality);
         }
         if (id == CoinId) return GoodsArt.Icon(path, size, GoodsKind.Coin, GoodsArt.Gold, 0);
+        // Portraits share the goods icon folder: ids from 1001 that no goods uses are faces.
+        if (id is >= FirstHeadId and < FirstHeadId + 1000) return PortraitArt.Portrait(path, "head", id - FirstHeadId + 1);
         if (id == DiamondId) return GoodsArt.Icon(path, size, GoodsKind.Diamond, GoodsArt.GemBlue, 0);
         return GoodsArt.Icon(path, size, (GoodsKind)(id % 9), GoodsArt.HueFor(id), 0);
     }

@@ -18,5 +18,9 @@ public static class GameViews
         Company.CompanyOpenView.Register(resources);
         Platform.LoginView.Register(resources);
         Platform.RewardVideoView.Register(resources);
+        MainUI.MainUIView.Register(resources);
+        Profile.ProfileViews.Register(resources);
+        Story.StoryViews.Register(resources);
+        Gifts.GiftViews.Register(resources);
     }
 }

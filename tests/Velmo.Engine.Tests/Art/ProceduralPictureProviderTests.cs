@@ -238,13 +238,14 @@ public sealed class ProceduralPictureProviderTests
     }
 
     [Theory]
-    [InlineData(1003)]
-    [InlineData(1004)]
-    [InlineData(1005)]
-    [InlineData(1006)]
-    [InlineData(1007)]
-    [InlineData(1011)]
-    [InlineData(1010)]
+    [InlineData(3001)]
+    [InlineData(3002)]
+    [InlineData(3003)]
+    [InlineData(3004)]
+    [InlineData(3005)]
+    [InlineData(3009)]
+    [InlineData(3008)]
+    [InlineData(2001)]
     public void UnregisteredIds_PickTheirKindFromTheId(int id)
     {
         // The kind is id % 9 and the colour comes from the id, so registering that kind changes nothing.
@@ -252,6 +253,25 @@ public sealed class ProceduralPictureProviderTests
         var registered = new ProceduralPictureProvider();
         registered.RegisterGoods(id, (GoodsKind)(id % 9), "物", 0);
         ArtAssert.SamePixels(registered.Get("GoodIcon/" + id), plain.Get("GoodIcon/" + id));
+    }
+
+    [Theory]
+    [InlineData(1001, 1)]
+    [InlineData(1016, 16)]
+    [InlineData(1999, 999)]
+    public void UnusedIdsFrom1001_ArePortraitsOfTheHeadWithThatNumber(int id, int head)
+    {
+        var p = new ProceduralPictureProvider();
+        ArtAssert.SamePixels(p.Get("Pic/head_" + head), p.Get("GoodIcon/" + id));
+    }
+
+    [Fact]
+    public void GoodsRegisteredInThePortraitRange_StayGoods()
+    {
+        var p = new ProceduralPictureProvider();
+        var portrait = p.Get("GoodIcon/1002");
+        p.RegisterGoods(1002, GoodsKind.Gift, "礼", 2);
+        Assert.True(ArtAssert.FirstDifference(portrait.Pixels, p.Get("GoodIcon/1002").Pixels) >= 0);
     }
 
     [Fact]

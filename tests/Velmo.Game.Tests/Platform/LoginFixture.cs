@@ -36,6 +36,9 @@ public abstract class LoginFixture : GameTestBase
     {
         var h = on ?? host;
         LoginView.Register(h.resources);
+        StartManager.startView = "LoginView";
+        var manager = GameScene.Create(h.engine);
+        // After the scene registered the game's own views: these stand-ins record what login opens.
         foreach (var name in new[] { "MainUI", "StoryView" })
         {
             h.resources.RegisterTemplate("Panel/" + name, () =>
@@ -45,8 +48,6 @@ public abstract class LoginFixture : GameTestBase
                 return root;
             });
         }
-        StartManager.startView = "LoginView";
-        var manager = GameScene.Create(h.engine);
         h.Frame();
         return manager;
     }

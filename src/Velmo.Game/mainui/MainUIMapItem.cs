@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Numerics;
+using Velmo.Engine.Nodes;
+using Velmo.Engine.Runtime;
+using Velmo.Engine.Tweening;
+using Velmo.Game.Company;
+using Velmo.Game.Core;
+using Velmo.Game.State;
+using Velmo.Game.UI;
+
+namespace Velmo.Game.MainUI;
+
+/// <summary>One company on the city map: its city while closed, its level and name once open, and the coin it earns.</summary>
+public sealed class MainUIMapItem : Behaviour
+{
+    /// <summary>Staggers the coin animations of the items so they do not all jump together.</summary>
+    public static float randomTime;
+
+    /// <summary>
+    /// Shows an open company's screen. The company screen replaces this with one that selects the company;
+    /// until then the player is told it is not available.
+    /// </summary>
+    public static Action<CompanyVo> openCompany = DefaultOpenCompany;
+
+    static MainUIMapItem() => StaticState.Register(() =>
+    {
+        randomTime = 0;
+        openCompany = DefaultOpenCompany;
+    });
+
+    public long companyId;
+    public bool IsTravel;
+    public CompanyVo? vo;
+
+    Label _cityTxt = null!;
+    Label _companyTxt = null!;
+    Node _coin = null!;
+    Label _coinTxt = null!;
+    Node _redPoint = null!;
+    Picture _building = null!;
+    Timer? _coinTimer;
+    Timer? _delayTimer;
+    bool _wasActive;
+    float _shownCoin = float.NaN;
+    Callback _startCoin = null!;
+    Callback _coinFunc = null!;
+
+    protected override void Awake()
+    {
+        _cityTxt = node.Find<Label>("plate/cityTxt")!;
+        _companyTxt = node.Find<Label>("plate/companyTxt")!;
+        _coin = node.Find("coin")!;
+        _coinTxt = node.Find<Label>("coin/coinTxt")!;
+        _redPoint = node.Find("redPoint")!;
+        _building = node.Find<Picture>("building")!;
+        _startCoin = StartCoinTimer;
+        _coinFunc = coinFunc;
+        node.Find<Button>("btn")!.onClickAction += clickHandler;
+    }
+
+    public override void Update()
+    {
+        // Refreshes when it becomes visible and on every frame the player model changed.
+        bool active = node.activeInHierarchy;
+        if (active && (!_wasActive || GameModel.Instance.Update)) SetData(companyId);
+        _wasActive = active;
+        if (active && vo != null && vo.GetIsOpen()) ShowCoinValue();
+    }
+
+    public void SetData(long id)
+    {
+        companyId = id;
+        vo = CompanyVo.GetVo(id);
+        _redPoint.SetActive(!IsTravel && vo.GetRedPoint());
+        _delayTimer = TimerManager.Instance.RemoveTimer(_delayTimer);
+        _building.SetSprite("Textures/building" + id.ToString(CultureInfo.InvariantCulture));
+        if (!vo.GetIsOpen())
+        {
+            _cityTxt.SetText(vo.cfg?.city ?? "");
+            _companyTxt.SetText("");
+            _coin.SetActive(false);
+            _coinTimer = TimerManager.Instance.RemoveTimer(_coinTimer);
+            UITool.SetGary(_building, true);
+            return;
+        }
+        UITool.SetGary(_building, false);
+        _cityTxt.SetText("");
+        _companyTxt.SetText(string.Format(CultureInfo.InvariantCulture, "lev：{0}级\n{1}", vo.lev, vo.name));
+        _coin.SetActive(!IsTravel);
+        if (!IsTravel && _coinTimer == null)
+        {
+            _coin.SetActive(false);
+            _delayTimer = TimerManager.Instance.AddTimer(_startCoin, (randomTime % 10) / 5, 1);
+            randomTime += 3;
+            if (randomTime > 10) randomTime = 0;
+        }
+        ShowCoinValue();
+    }
+
+    void ShowCoinValue()
+    {
+        float v = vo!.GetSecondCoin();
+        if (GameModel.Instance.GetBuffRemainTime() >= 1) v *= 2;
+        if (v == _shownCoin) return;
+        _shownCoin = v;
+        _coinTxt.SetText(UITool.ShowValue(v, true));
+    }
+
+    void StartCoinTimer()
+    {
+        _delayTimer = null;
+        _coinTimer = TimerManager.Instance.AddTimer(_coinFunc, 1, -1);
+        coinFunc();
+    }
+
+    void coinFunc()
+    {
+        if (node.destroyed) return;
+        _coin.KillTweens();
+        _coin.SetActive(true);
+        _coin.position = new Vector2(_coin.position.X, -10);
+        _coin.TweenMoveY(50, 0.8f).OnComplete(() => _coin.SetActive(false));
+    }
+
+    public void clickHandler()
+    {
+        if (IsTravel || vo == null) return;
+        if (!vo.GetIsOpen())
+        {
+            GUIManager.Instance.OpenView<CompanyOpenView>("CompanyOpenView")?.SetData(vo);
+            return;
+        }
+        openCompany(vo);
+    }
+
+    static void DefaultOpenCompany(CompanyVo vo)
+    {
+        if (GameEngine.Require().resources.HasTemplate("Panel/CompanyView")) GUIManager.Instance.OpenView("CompanyView");
+        else AlertTips.Show("该功能暂未开放");
+    }
+
+    protected override void OnDestroy()
+    {
+        _delayTimer = TimerManager.Instance.RemoveTimer(_delayTimer);
+        _coinTimer = TimerManager.Instance.RemoveTimer(_coinTimer);
+    }
+}

@@ -1,0 +1,226 @@
+using System.Globalization;
+using Velmo.Engine.Nodes;
+using Velmo.Engine.Runtime;
+using Velmo.Game.Config;
+using Velmo.Game.Core;
+using Velmo.Game.Fight;
+using Velmo.Game.Partners;
+using Velmo.Game.State;
+using Velmo.Game.UI;
+
+namespace Velmo.Game.MainUI;
+
+/// <summary>
+/// The hub after login: six tabs of panels, the portrait header, the money and coin counters and the
+/// deployed-partner line. It stays open for the rest of the run; each tab's panel is made once and kept.
+/// </summary>
+public sealed partial class MainUIView : BaseView
+{
+    public const string ViewName = "MainUI";
+    public const int TabCount = 6;
+
+    /// <summary>Templates of the tab panels, by tab index.</summary>
+    public static readonly string[] PanelTemplates =
+    [
+        "Panel/MainUIMapPanel",
+        "Panel/MainUIPartnerPanel",
+        "Panel/MainUITravelPanel",
+        "Panel/MainUIAffairPanel",
+        "Panel/MainUIBoxPanel",
+        "Panel/MainUIHousePanel",
+    ];
+
+    /// <summary>
+    /// The dot of each tab's panel. A panel fills its slot when it is registered; an empty slot has no dot.
+    /// Tab 4 never shows one here.
+    /// </summary>
+    public static readonly Func<bool>?[] tabDots = new Func<bool>?[TabCount];
+
+    public static MainUIView? instance;
+
+    static MainUIView() => StaticState.Register(() =>
+    {
+        instance = null;
+        Array.Clear(tabDots);
+    });
+
+    public CustomTab tab = null!;
+    public Node[] btnList = [];
+    public Node Panel = null!;
+    public MainUIHeadItem head = null!;
+    public Node moneyPanel = null!;
+    public Label moneyTxt = null!;
+    public Label coinTxt = null!;
+    public Label fightTxt = null!;
+    public Node fightLine = null!;
+    public Button cheatBtn = null!;
+    public readonly Dictionary<int, BaseItem> panelList = [];
+    public BaseItem? currPanel;
+    public readonly bool[] btnOpenList = [true, true, true, true, true, true];
+
+    readonly Callback _updateCoin;
+    long _shownCoin = long.MinValue;
+    long _shownMoney = long.MinValue;
+
+    public MainUIView() => _updateCoin = UpdateCoin;
+
+    // The main screen is the bottom of the stack: Esc never closes it.
+    public override bool closesOnBack => false;
+
+    protected override void Awake()
+    {
+        tab = node.Find("tab")!.GetComponent<CustomTab>()!;
+        btnList = new Node[TabCount];
+        for (int i = 0; i < TabCount; i++)
+        {
+            int index = i;
+            var b = node.Find<Button>("tab/btn" + i)!;
+            btnList[i] = b;
+            b.onClickAction += () => tab.SetIndex(index);
+        }
+        Panel = node.Find("Panel")!;
+        head = node.Find("head")!.GetComponent<MainUIHeadItem>()!;
+        moneyPanel = node.Find("moneyPanel")!;
+        moneyTxt = node.Find<Label>("moneyPanel/money/moneyTxt")!;
+        coinTxt = node.Find<Label>("moneyPanel/coin/coinTxt")!;
+        fightLine = node.Find("fightLine")!;
+        fightTxt = node.Find<Label>("fightLine/fightTxt")!;
+        cheatBtn = node.Find<Button>("cheatBtn")!;
+        cheatBtn.onClickAction += cheatBtnHandler;
+    }
+
+    public override void ShowSelf()
+    {
+        instance = this;
+        EventManger.RemoveEvent(EventName.ChangeCoin, _updateCoin);
+        EventManger.AddEvent(EventName.ChangeCoin, _updateCoin);
+        tab.SetCallBack(SetIndex);
+        tab.SetIndex(0);
+    }
+
+    public override void HideSelf()
+    {
+        EventManger.RemoveEvent(EventName.ChangeCoin, _updateCoin);
+        if (instance == this) instance = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        EventManger.RemoveEvent(EventName.ChangeCoin, _updateCoin);
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Whether tab <paramref name="index"/> can be shown; with <paramref name="isAlert"/> a refusal is explained.</summary>
+    public bool GetBtnOpen(int index, bool isAlert)
+    {
+        var gm = GameModel.Instance;
+        var system = data_system.Instance;
+        bool open = index switch
+        {
+            1 or 2 => OwnsPartner(gm, isAlert),
+            3 => system.GetIsOpen(system.passTimeOpen, isAlert),
+            4 => system.GetIsOpen(system.boxOpen, isAlert),
+            5 => system.GetIsOpen(system.houseOpen, isAlert),
+            _ => true,
+        };
+        if (!open || index < 0 || index >= TabCount) return open;
+        // A feature whose panel is not part of this build stays closed rather than showing an empty tab.
+        if (HasPanel(index)) return true;
+        if (isAlert) AlertTips.Show("该功能暂未开放");
+        return false;
+    }
+
+    static bool OwnsPartner(GameModel gm, bool isAlert)
+    {
+        if (gm.partnerList.Count > 0 || gm.partnerEquipList.Count > 0) return true;
+        if (isAlert) AlertTips.Show("获得主播后开启");
+        return false;
+    }
+
+    static bool HasPanel(int index) => GameEngine.Require().resources.HasTemplate(PanelTemplates[index]);
+
+    public void SetIndex(int index)
+    {
+        if (!GetBtnOpen(index, true))
+        {
+            if (index != 0) tab.SetIndex(0);
+            return;
+        }
+        moneyPanel.SetActive(index != 1);
+        var panel = GetPanel(index);
+        if (panel != currPanel)
+        {
+            currPanel?.SetIsPop(false);
+            currPanel = panel;
+            panel?.SetIsPop(true);
+        }
+        head.SetIsPop(index is 0 or 2);
+        fightLine.SetActive(index is 1 or 3 or 5);
+        UpdateData();
+    }
+
+    BaseItem? GetPanel(int index)
+    {
+        if (panelList.TryGetValue(index, out var made)) return made;
+        var n = GameEngine.Require().resources.Instantiate(PanelTemplates[index]);
+        if (n == null) return null;
+        var item = n.GetComponent<BaseItem>();
+        if (item == null)
+        {
+            Log.Error("面板模板没有面板组件: " + PanelTemplates[index]);
+            n.Destroy();
+            return null;
+        }
+        n.SetParent(Panel);
+        panelList[index] = item;
+        return item;
+    }
+
+    public override void UpdateData()
+    {
+        var gm = GameModel.Instance;
+        currPanel?.UpdateData();
+        if (head.GetIsPop()) head.UpdateData();
+        if (gm.money != _shownMoney)
+        {
+            _shownMoney = gm.money;
+            moneyTxt.SetText(UITool.ShowValue(gm.money, true));
+        }
+        UpdateCoin();
+        for (int i = 0; i < btnList.Length; i++) SetBtnOpen(i, GetBtnOpen(i, false));
+        tab.SetRedPoint(0, Dot(0));
+        tab.SetRedPoint(1, btnOpenList[1] && Dot(1));
+        tab.SetRedPoint(2, Dot(2));
+        tab.SetRedPoint(3, btnOpenList[3] && Dot(3));
+        tab.SetRedPoint(4, false);
+        tab.SetRedPoint(5, btnOpenList[5] && Dot(5));
+        if (fightLine.activeSelf)
+        {
+            fightTxt.SetText(string.Format(CultureInfo.InvariantCulture, "{0}/{1}  实力：{2}",
+                gm.partnerEquipList.Count, PartnerVo.maxEquipNumber, UITool.ShowValue(FightModel.Instance.GetFight(), false)));
+        }
+        cheatBtn.SetActive(gm.IsDebug);
+    }
+
+    static bool Dot(int index) => tabDots[index]?.Invoke() ?? false;
+
+    public void UpdateCoin()
+    {
+        long coin = GameModel.Instance.coin;
+        if (coin == _shownCoin) return;
+        _shownCoin = coin;
+        coinTxt.SetText(UITool.ShowValue(coin, true));
+    }
+
+    public void SetBtnOpen(int index, bool isOpen)
+    {
+        if (index < 0 || index >= btnOpenList.Length || btnOpenList[index] == isOpen) return;
+        UITool.SetGary(btnList[index], !isOpen);
+        btnOpenList[index] = isOpen;
+    }
+
+    public void cheatBtnHandler()
+    {
+        if (GameModel.Instance.IsDebug) GUIManager.Instance.OpenView("CheatView");
+    }
+}

@@ -1,0 +1,156 @@
+using Velmo.Engine.Nodes;
+using Velmo.Game.Company;
+using Velmo.Game.MainUI;
+using Velmo.Game.State;
+using Velmo.Game.UI;
+
+namespace Velmo.Game.Tests.MainUI;
+
+public sealed class MapPanelTests : GameTestBase
+{
+    const string Buttons = "MainUI/Panel/MainUIMapPanel/buttons/";
+    static GameModel gm => GameModel.Instance;
+
+    public MapPanelTests() => GameViews.Register(host.resources);
+
+    MainUIMapPanel Open()
+    {
+        var view = GUIManager.Instance.OpenView<MainUIView>(MainUIView.ViewName)!;
+        host.Frame();
+        return Assert.IsType<MainUIMapPanel>(view.currPanel);
+    }
+
+    [Fact]
+    public void Buttons_follow_the_player_progress_and_the_screens_that_exist()
+    {
+        Open();
+        // Settings and bag from the start; the buff, dividend and shop-like buttons wait for a company.
+        Assert.True(host.IsVisible(Buttons + "settingBtn"));
+        Assert.True(host.IsVisible(Buttons + "bagBtn"));
+        Assert.False(host.IsVisible(Buttons + "buffBtn"));
+        Assert.False(host.IsVisible(Buttons + "giftBtn"));
+
+        gm.Set_companyId(1);
+        host.Frame();
+        Assert.True(host.IsVisible(Buttons + "buffBtn"));
+        Assert.True(host.IsVisible(Buttons + "giftBtn"));
+        // Screens that are not part of this build never show a button.
+        foreach (var name in new[] { "chargeBtn", "activityBtn", "shopBtn", "stockBtn", "signBtn", "dailyTaskBtn", "treasureBtn" })
+            Assert.False(host.IsVisible(Buttons + name), name);
+
+        host.Click(Buttons + "buffBtn");
+        Assert.True(GUIManager.Instance.IsOpen("BuffView"));
+    }
+
+    [Fact]
+    public void Shown_buttons_stack_from_the_top_of_their_column()
+    {
+        Open();
+        var setting = host.Get<Button>(Buttons + "settingBtn");
+        var bag = host.Get<Button>(Buttons + "bagBtn");
+        // With the buff button hidden the bag moves up to the first slot.
+        Assert.Equal(-236, bag.position.Y);
+        Assert.Equal(-360, setting.position.Y);
+
+        gm.Set_companyId(1);
+        host.Frame();
+        Assert.Equal(-360, bag.position.Y);
+    }
+
+    [Fact]
+    public void The_buff_button_shows_the_time_left_and_a_dot_below_five_hours()
+    {
+        gm.Set_companyId(1);
+        Open();
+        Assert.True(host.IsVisible(Buttons + "buffBtn/redPoint"));
+
+        gm.buffEndTime = Velmo.Game.Core.ServerTimerManager.Instance.Now() + 18001;
+        gm.Update = true;
+        host.Frame();
+        Assert.False(host.IsVisible(Buttons + "buffBtn/redPoint"));
+        Assert.Equal(UITool.GetTimeStr2(gm.GetBuffRemainTime()), host.Text(Buttons + "buffBtn/timeTxt"));
+    }
+
+    [Theory]
+    [InlineData(0, 1000)]
+    [InlineData(3, 1000)]
+    [InlineData(16, 2880)]
+    [InlineData(20, 2880)]
+    public void The_map_widens_with_the_companies(long company, float width)
+    {
+        gm.Set_companyId(company);
+        var panel = Open();
+        Assert.Equal(width, panel.scroll.content.size.X);
+    }
+
+    [Fact]
+    public void In_the_middle_the_map_reaches_a_look_past_the_current_company()
+    {
+        gm.Set_companyId(8);
+        var panel = Open();
+        float x = panel.GetCurrMapPosX();
+        Assert.Equal(panel.items.Find(i => i.companyId == 8)!.node.position.X, x);
+        Assert.Equal(Math.Min(2880, x + 750), panel.scroll.content.size.X);
+        // The first refresh brings the current company towards the middle of the screen.
+        Assert.True(panel.scroll.scrollOffset.X > 0);
+    }
+
+    [Fact]
+    public void A_closed_company_shows_its_city_and_opens_the_opening_dialog()
+    {
+        var panel = Open();
+        var item = panel.items.Find(i => i.companyId == 1)!;
+        string path = "MainUI/Panel/MainUIMapPanel/scroll/content/item1/";
+        Assert.Equal(CompanyVo.GetVo(1).cfg!.city, host.Text(path + "plate/cityTxt"));
+        Assert.Equal("", host.Text(path + "plate/companyTxt"));
+
+        host.Click(path + "btn");
+        Assert.True(GUIManager.Instance.IsOpen("CompanyOpenView"));
+        Assert.Same(CompanyVo.GetVo(1), GUIManager.Instance.GetView("CompanyOpenView") is CompanyOpenView v ? v.vo : null);
+        Assert.Equal(1, item.companyId);
+    }
+
+    [Fact]
+    public void An_open_company_shows_its_level_and_name_and_a_rising_coin()
+    {
+        gm.Set_companyId(1);
+        Open();
+        string path = "MainUI/Panel/MainUIMapPanel/scroll/content/item1/";
+        Assert.Equal("lev：1级\n" + CompanyVo.GetVo(1).name, host.Text(path + "plate/companyTxt"));
+        Assert.Equal("", host.Text(path + "plate/cityTxt"));
+
+        // The coin starts after the staggered delay (at most two seconds) and rises each second.
+        var coin = host.Get<Node>(path + "coin");
+        float highest = float.MinValue;
+        bool seen = false;
+        for (int f = 0; f < 150; f++)
+        {
+            host.Frame();
+            // The frame component runs the timers in the game; there is none here.
+            Velmo.Game.Core.TimerManager.Instance.Update();
+            if (!coin.activeSelf) continue;
+            seen = true;
+            highest = Math.Max(highest, coin.position.Y);
+        }
+        Assert.True(seen);
+        Assert.InRange(highest, 0, 50);
+        Assert.Equal(UITool.ShowValue(CompanyVo.GetVo(1).GetSecondCoin(), true), host.Text(path + "coin/coinTxt"));
+    }
+
+    [Fact]
+    public void The_community_button_shows_once_and_leads_to_the_settings()
+    {
+        Velmo.Game.Profile.SettingView.qqString = "123456";
+        Progression.TitlePanel.AddTimes(Progression.TitleType.adsTimes, 15);
+        Open();
+        Assert.True(host.IsVisible(Buttons + "qqBtn"));
+
+        host.Click(Buttons + "qqBtn");
+        Assert.True(GUIManager.Instance.IsOpen("SettingView"));
+        Assert.Equal(1, GamePrefs.GetInt("qq_click", 0));
+        GUIManager.Instance.CloseView("SettingView");
+        gm.Update = true;
+        host.Frame();
+        Assert.False(host.IsVisible(Buttons + "qqBtn"));
+    }
+}
