@@ -3,14 +3,14 @@ using Velmo.ContentCheck.Rules;
 namespace Velmo.ContentCheck.Tests;
 
 /// <summary>
-/// Rules of tables the game is about to get, run over rows written here with the tables standing in as
-/// loaded, so they are proven before the table classes land.
+/// Table rules run over rows written here, with the tables standing in as loaded, so a rule is proven
+/// on the exact fault it names.
 /// </summary>
 public sealed class PendingTableRulesTests : IDisposable
 {
     readonly string _dir = Path.Combine(Directory.CreateTempSubdirectory("velmo-rules-").FullName, "Config");
 
-    static readonly string[] Stand = ["data_vip", "data_assistStep", "data_goods", "data_drop", "data_monList", "data_assistStar", "data_assistLev"];
+    static readonly string[] Stand = ["data_vip", "data_assistStep", "data_goods", "data_drop", "data_monList", "data_assistStar", "data_assistLev", "data_talk", "data_giftcode"];
 
     List<string> Check(ITableRules rules, string table, string json)
     {
@@ -60,6 +60,43 @@ public sealed class PendingTableRulesTests : IDisposable
     [Theory]
     [MemberData(nameof(StepCases))]
     public void Assistant_challenge_chain(string json, string expected) => Expect(Check(new AssistStepRules(), "data_assistStep", json), expected);
+
+    public static TheoryData<string, string> TalkCases() => new()
+    {
+        { "[{\"talk\":\"这单我们拿定了！\"},{\"talk\":\"价格可以谈。\"}]", "" },
+        { "[]", "data_talk - talk: no lines; the battle bubble would stay empty" },
+        { "[{\"talk\":\"  \"}]", "data_talk #1 talk: no line (the game skips it)" },
+        { "[{\"talk\":\"一句\"},{\"talk\":\"一句\"}]", "data_talk #2 talk: \"一句\" is written again (first in #1)" },
+        { "[{\"talk\":\"输了,请吃饭\"}]", "data_talk #1 talk: ASCII ',' in the text (use \"，\" and no braces): \"输了,请吃饭\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TalkCases))]
+    public void Chatter_lines(string json, string expected) => Expect(Check(new TalkRules(), "data_talk", json), expected);
+
+    const string Hao = "{\"code\":\"hao\",\"award\":\"[{2,300}]\"}";
+
+    public static TheoryData<string, string> CodeCases() => new()
+    {
+        { "[{\"code\":\"VELMO1\",\"award\":\"[{1,100},{2,5}]\"}," + Hao + "]", "" },
+        { "[{\"code\":\"VELMO1\",\"award\":\"[{1,100}]\"}]", "data_giftcode - code: no row \"hao\"; per-day and per-user codes would be answered as wrong codes" },
+        { "[{\"code\":\"haoVIP\",\"award\":\"[{1,1}]\"}," + Hao + "]", "data_giftcode #1 code: \"haoVIP\" starts with \"hao\" and would be read as a per-day code" },
+        { "[{\"code\":\" VIP\",\"award\":\"[{1,1}]\"}," + Hao + "]", "data_giftcode #1 code: \" VIP\" has outer spaces; the typed code is trimmed and can never match" },
+        { "[{\"code\":\"A|B\",\"award\":\"[{1,1}]\"}," + Hao + "]", "data_giftcode #1 code: \"A|B\" holds '|', a separator of the save format" },
+        { "[{\"code\":\"A#B\",\"award\":\"[{1,1}]\"}," + Hao + "]", "data_giftcode #1 code: \"A#B\" holds '#', a separator of the save format" },
+        { "[{\"code\":\"VIP@1\",\"award\":\"[{1,1}]\"}," + Hao + "]", "data_giftcode #1 code: \"VIP@1\" holds '@', a separator of the save format" },
+        { "[{\"code\":\"" + new string('X', 33) + "\",\"award\":\"[{1,1}]\"}," + Hao + "]",
+          "data_giftcode #1 code: \"" + new string('X', 33) + "\" is longer than the 32 characters the input takes" },
+        { "[{\"code\":\"VIP\",\"award\":\"[{1,1}]\"},{\"code\":\"VIP\",\"award\":\"[{2,1}]\"}," + Hao + "]", "data_giftcode #2 code: \"VIP\" is written again (first in #1)" },
+        { "[{\"award\":\"[{1,1}]\"}," + Hao + "]", "data_giftcode #1 code: no code" },
+        { "[{\"code\":\"VIP\",\"award\":\"[]\"}," + Hao + "]", "data_giftcode #1 award: no contents; the code would be answered as a wrong code" },
+        { "[{\"code\":\"VIP\",\"award\":\"[{3,1}]\"}," + Hao + "]", "data_giftcode #1 award: group 1 goods 3 is not in data_goods" },
+        { "[{\"code\":\"hao\"}]", "data_giftcode #1 award: no contents; the code would be answered as a wrong code" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CodeCases))]
+    public void Gift_codes(string json, string expected) => Expect(Check(new GiftCodeRules(), "data_giftcode", json), expected);
 
     static void Expect(List<string> faults, string expected)
     {

@@ -113,6 +113,35 @@ internal static class BackgroundArt
         return cv.ToSprite(path);
     }
 
+    /// <summary>Late night over the city: a deep sky with stars and a dark skyline of lit windows below.</summary>
+    public static Sprite Night(string path)
+    {
+        var r = new ArtRandom(ArtRandom.Hash("night"));
+        var cv = new Canvas(Width, Height);
+        cv.FillAll(new VGradient3(0, Height, Col.Hex(0x0B1026), Col.Hex(0x1A1B3D), Col.Hex(0x2E2346), 0.6f));
+        for (int i = 0; i < 90; i++)
+            cv.FillCircle(r.Range(0, Width), r.Range(0, Height * 0.7f), r.Range(0.6f, 1.8f), Col.White.WithAlpha(r.Range(0.2f, 0.75f)));
+        cv.Fill(new Ellipse(560, 180, 46), new Solid(Col.Hex(0xFFF4D6, 0.9f)), 1f, 2f);
+        cv.Fill(new Ellipse(560, 180, 120), new Solid(Col.Hex(0xFFF4D6, 0.08f)), 1f, 60f);
+        // Two rows of towers: the far one paler, the near one darker with more windows still lit.
+        for (int layer = 0; layer < 2; layer++)
+        {
+            var body = layer == 0 ? Col.Hex(0x232447) : Col.Hex(0x121329);
+            float baseY = Height, x = -20;
+            while (x < Width + 20)
+            {
+                float w = r.Range(60, 120), h = layer == 0 ? r.Range(220, 420) : r.Range(120, 300);
+                cv.Fill(new RoundRect(x, baseY - h, w, h + 10, 4), new Solid(body));
+                for (float wy = baseY - h + 16; wy < baseY - 20; wy += 22)
+                    for (float wx = x + 10; wx < x + w - 14; wx += 18)
+                        if (r.Chance(layer == 0 ? 0.18f : 0.28f))
+                            cv.Fill(new RoundRect(wx, wy, 8, 10, 1), new Solid(Col.Hex(0xFFD77A, layer == 0 ? 0.45f : 0.8f)));
+                x += w + r.Range(4, 18);
+            }
+        }
+        return cv.ToSprite(path);
+    }
+
     /// <summary>
     /// One screen-wide piece of the company street, seamless to the left and right: a park strip at the
     /// top, two avenues with a pavement between them where the companies stand, trees and a river below.

@@ -124,6 +124,7 @@ public sealed class ProceduralPictureProvider : IPictureProvider
         {
             "mapBg" => BackgroundArt.Map(path),
             "mapStrip" => BackgroundArt.MapStrip(path),
+            "storyBg" => BackgroundArt.Night(path),
             "fightBg" => BackgroundArt.Fight(path),
             "cell" => UiArt.Cell(path),
             "tab" => UiArt.Tab(path, false),

@@ -13,6 +13,8 @@ public sealed partial class StoryView
         // Opaque and click-swallowing: the main screen waits underneath until the story is over.
         var mask = root.Add(new Picture("mask", "Textures/white") { raycastTarget = true, color = Night });
         mask.Stretch();
+        var sky = mask.Add(new Picture("bg", "Textures/storyBg"));
+        sky.Stretch();
         // Top-aligned in a box the size of the whole story: lines appear in place instead of the block
         // shifting up as it grows.
         var desc = UiBuild.Text(root, "descTxt", "", 30, Color32.White, TextAnchor.UpperCenter);

@@ -25,6 +25,14 @@ public abstract class TempContent : IDisposable
     protected void Write(string table, string json) =>
         File.WriteAllText(Path.Combine(_root, "content", "Config", table + ".json"), json);
 
+    /// <summary>Writes any content file, e.g. "Text/story.txt", as UTF-8.</summary>
+    protected void WriteFile(string relativePath, string text)
+    {
+        var path = Path.Combine(_root, "content", relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
     public void Dispose()
     {
         host.Dispose();

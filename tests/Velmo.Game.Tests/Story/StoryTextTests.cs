@@ -4,7 +4,7 @@ using Velmo.Game.UI;
 namespace Velmo.Game.Tests.Story;
 
 /// <summary>Story texts other than the shipped one: tags, characters outside the basic plane, no text at all.</summary>
-public sealed class StoryTextTests : StoryContent
+public sealed class StoryTextTests : Config.TempContent
 {
     public StoryTextTests()
     {
@@ -14,7 +14,7 @@ public sealed class StoryTextTests : StoryContent
 
     List<string> TypeAll(string story)
     {
-        Write("Text/story.txt", story);
+        WriteFile("Text/story.txt", story);
         var view = GUIManager.Instance.OpenView<StoryView>(StoryView.ViewName)!;
         var label = view.descTxt;
         var seen = new List<string>();
@@ -43,7 +43,7 @@ public sealed class StoryTextTests : StoryContent
     [Fact]
     public void Windows_line_breaks_and_outer_blank_lines_are_dropped()
     {
-        Write("Text/story.txt", "\r\n第一行\r\n第二行\r\n\r\n");
+        WriteFile("Text/story.txt", "\r\n第一行\r\n第二行\r\n\r\n");
         var view = GUIManager.Instance.OpenView<StoryView>(StoryView.ViewName)!;
         Assert.Equal("第一行\n第二行", view.desc);
     }
@@ -54,7 +54,7 @@ public sealed class StoryTextTests : StoryContent
     [InlineData("\n  \n")]
     public void Without_a_story_it_fades_at_once_and_still_hands_over_to_the_task(string? story)
     {
-        if (story != null) Write("Text/story.txt", story);
+        if (story != null) WriteFile("Text/story.txt", story);
         GUIManager.Instance.OpenView(StoryView.ViewName);
 
         host.Step(2.9);
