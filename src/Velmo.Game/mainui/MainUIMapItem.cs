@@ -44,6 +44,7 @@ public sealed class MainUIMapItem : Behaviour
     float _shownCoin = float.NaN;
     Callback _startCoin = null!;
     Callback _coinFunc = null!;
+    Action _hideCoin = null!;
 
     protected override void Awake()
     {
@@ -55,6 +56,7 @@ public sealed class MainUIMapItem : Behaviour
         _building = node.Find<Picture>("building")!;
         _startCoin = StartCoinTimer;
         _coinFunc = coinFunc;
+        _hideCoin = () => _coin.SetActive(false);
         node.Find<Button>("btn")!.onClickAction += clickHandler;
     }
 
@@ -119,7 +121,7 @@ public sealed class MainUIMapItem : Behaviour
         _coin.KillTweens();
         _coin.SetActive(true);
         _coin.position = new Vector2(_coin.position.X, -10);
-        _coin.TweenMoveY(50, 0.8f).OnComplete(() => _coin.SetActive(false));
+        _coin.TweenMoveY(50, 0.8f).OnComplete(_hideCoin);
     }
 
     public void clickHandler()

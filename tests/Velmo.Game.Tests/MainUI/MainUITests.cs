@@ -191,4 +191,23 @@ public sealed class MainUITests : GameTestBase
         host.Frame();
         Assert.True(GUIManager.Instance.IsOpen(MainUIView.ViewName));
     }
+
+    [Fact]
+    public void A_steady_frame_of_the_main_screen_allocates_nothing()
+    {
+        gm.Set_companyId(2);
+        Open();
+        // The frame component clears the refresh flag at the end of each frame; there is none here.
+        for (int i = 0; i < 120; i++) QuietFrame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++) QuietFrame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    void QuietFrame()
+    {
+        host.Frame();
+        gm.Update = false;
+    }
 }
