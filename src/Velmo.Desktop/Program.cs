@@ -5,6 +5,7 @@ using Velmo.Engine.Art;
 using Velmo.Engine.Net;
 using Velmo.Game.Core;
 using Velmo.Game.Gifts;
+using Velmo.Game.MainUI;
 using Velmo.Game.Profile;
 using Velmo.Game.Platform;
 using Velmo.Game.State;
@@ -66,7 +67,8 @@ public static class Program
             return (store: s, message: m);
         });
         var pictures = new ProceduralPictureProvider();
-        var warmPictures = Task.Run(() => Parallel.ForEach(GalleryView.Pictures, p => pictures.Get(p)));
+        var firstPictures = cl.gallery ? GalleryView.Pictures : LoginView.FirstPictures;
+        var warmPictures = Task.Run(() => Parallel.ForEach(firstPictures, p => pictures.Get(p)));
         var prewarmText = Task.Run(() => PrewarmText.Collect(DataFolders.ContentRoot()));
         // With no server named, the game's own server runs in-process on loopback (the game still speaks HTTP).
         string serverSetting = settings.GetString("server") ?? settings.GetString("gameServer") ?? "";
@@ -86,10 +88,17 @@ public static class Program
         options.prewarmText = prewarmText.GetAwaiter().GetResult();
         var audio = new DeferredAudio();
         MonoGameAudio? device = null;
-        window.firstFrameShown += () =>
+        // Opening the sound device takes a while: it waits until the first frame is on the screen.
+        bool audioOpened = false;
+        window.frameDone += () =>
         {
+            if (audioOpened || window.framesDrawn < 1) return;
+            audioOpened = true;
             device = new MonoGameAudio();
             audio.Attach(device);
+            // The story and the main screen come next: their pictures are drawn while the player logs in.
+            var later = new List<string>(MainUIView.WarmPictures());
+            Task.Run(() => Parallel.ForEach(later, p => pictures.Get(p)));
         };
         var app = new DesktopApplicationServices(window.Exit);
         int exitCode = 0;
@@ -137,8 +146,7 @@ public static class Program
         SettingView.storeUrl = (settings.GetString("storeUrl") ?? "").Trim();
         // The gallery stays as a development view (--gallery); the game starts on the login screen.
         GalleryView.Register(engine.resources);
-        if (cl.gallery || !engine.resources.HasTemplate("Panel/LoginView") || !engine.resources.HasTemplate("Panel/MainUI"))
-            StartManager.startView = GalleryView.ViewName;
+        if (cl.gallery) StartManager.startView = GalleryView.ViewName;
         GameScene.Create(engine);
         if (cl.openView is { } openView)
         {

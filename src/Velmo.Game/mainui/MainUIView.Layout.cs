@@ -11,6 +11,20 @@ public sealed partial class MainUIView
     static readonly Color32 Light = new(255, 250, 235);
     static readonly Color32 Shadow = new(30, 20, 40, 160);
 
+    /// <summary>The pictures the story and the main screen open with, worth drawing while the player logs in.</summary>
+    public static IEnumerable<string> WarmPictures()
+    {
+        string[] fixedOnes =
+        [
+            "Textures/storyBg", "Textures/mapStrip", "Textures/panel_dark", "Textures/panel_light", "Textures/levBg", "Textures/tab",
+            "Textures/tab_on", "Textures/circle", "Textures/dot", "Textures/coin_small", "GoodIcon/1", "GoodIcon/2",
+        ];
+        foreach (var p in fixedOnes) yield return p;
+        yield return "GoodIcon/" + Velmo.Game.State.GameModel.DefaultHead.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var c in Company.data_company.Instance.list)
+            yield return "Textures/building" + c.id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     /// <summary>Registers the main screen and the panels of its tabs that this build has.</summary>
     public static void Register(ResourceStore r)
     {

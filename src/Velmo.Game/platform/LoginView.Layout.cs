@@ -6,6 +6,9 @@ namespace Velmo.Game.Platform;
 
 public sealed partial class LoginView
 {
+    /// <summary>The pictures of the first screen, drawn while the window opens.</summary>
+    public static readonly string[] FirstPictures = ["Textures/bg_login", "Textures/btn_yellow", "Textures/panel", "Textures/close", "Textures/white"];
+
     /// <summary>Registers the login screen and the store's login prompt.</summary>
     public static void Register(ResourceStore r)
     {

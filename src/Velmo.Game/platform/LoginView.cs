@@ -62,10 +62,20 @@ public sealed partial class LoginView : BaseView
     public override void ShowSelf()
     {
         RequestServerTime();
-        // The big tables load here while the player looks at the screen.
-        data_partnerEquipStrength.Init();
+        StartCoroutine(PreloadTables());
         btn.SetActive(true);
         StoreSdkManager.Instance.SdkLogin(null);
+    }
+
+    /// <summary>
+    /// The big tables load while the player looks at the screen: once it has been drawn, so the window
+    /// does not wait for them.
+    /// </summary>
+    static IEnumerator PreloadTables()
+    {
+        yield return null;
+        yield return null;
+        data_partnerEquipStrength.Init();
     }
 
     public void clickHandler() => EnterHandler();
