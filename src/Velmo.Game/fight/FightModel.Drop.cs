@@ -6,19 +6,22 @@ namespace Velmo.Game.Fight;
 
 public sealed partial class FightModel
 {
+    static readonly Func<long, long, List<List<long>>, bool> TableAutoOpen = (id, num, result) => data_gift.Instance.IsAutoUse(id, num, result);
+    static readonly Func<long, List<long>?> TableRandomAward = id => data_drop.Instance.GetRandomAward(id);
+
     /// <summary>
     /// Opens an auto-opening gift into <c>result</c> instead of granting it (id, count, result → true when
-    /// it was a gift). Set by the gift tables when they load; without them no goods opens by itself.
+    /// it was a gift). The gift table by default (loaded on the first roll that needs it); null opens nothing.
     /// </summary>
-    public static Func<long, long, List<List<long>>, bool>? autoOpenGift;
+    public static Func<long, long, List<List<long>>, bool>? autoOpenGift = TableAutoOpen;
 
-    /// <summary>One weighted pick from a drop group: [goods id, count], or null. Set by the drop tables when they load.</summary>
-    public static Func<long, List<long>?>? randomAward;
+    /// <summary>One weighted pick from a drop group: [goods id, count], or null. The drop table by default.</summary>
+    public static Func<long, List<long>?>? randomAward = TableRandomAward;
 
     static FightModel() => StaticState.Register(() =>
     {
-        autoOpenGift = null;
-        randomAward = null;
+        autoOpenGift = TableAutoOpen;
+        randomAward = TableRandomAward;
     });
 
     /// <summary>

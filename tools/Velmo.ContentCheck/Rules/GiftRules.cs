@@ -1,7 +1,7 @@
 namespace Velmo.ContentCheck.Rules;
 
 /// <summary>
-/// data_gift: each gift a real goods with real contents, and no loop among gifts that open themselves: an auto
+/// data_gift: each gift a real goods with real (and some) contents, and no loop among gifts that open themselves: an auto
 /// gift that can roll itself, directly or through other auto gifts, opens without end.
 /// </summary>
 public sealed class GiftRules : ITableRules
@@ -23,6 +23,8 @@ public sealed class GiftRules : ITableRules
             RuleKit.Ref(faults, Table, r, "id", goods, "data_goods", "goods");
             RewardLists.CheckAward(content, faults, Table, r, "award");
             RewardLists.CheckRandom(content, faults, Table, r, "random");
+            if ((r.List2("award")?.Count ?? 0) == 0 && (r.List2("random")?.Count ?? 0) == 0)
+                faults.Add(Table, r.label, "award", "no award and no random contents; opening it gives nothing");
         }
 
         var drops = DropGoods(content);
