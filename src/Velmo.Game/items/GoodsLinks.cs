@@ -14,13 +14,15 @@ public static class GoodsLinks
     /// <summary>Recomputes the treasure bonuses after a treasure goods entered or left the bag.</summary>
     public static Action? refreshTreasure;
 
-    /// <summary>Whether a goods opens as a gift or a choice gift.</summary>
-    public static Func<long, bool>? isGift;
+    static readonly Func<long, bool> TableIsGift = id => data_gift.Instance.IsGift(id) || data_selectGift.Instance.IsGift(id);
+
+    /// <summary>Whether a goods opens as a gift or a choice gift: the gift tables by default.</summary>
+    public static Func<long, bool>? isGift = TableIsGift;
 
     static GoodsLinks() => StaticState.Register(() =>
     {
         checkTitle = null;
         refreshTreasure = null;
-        isGift = null;
+        isGift = TableIsGift;
     });
 }

@@ -14,6 +14,7 @@ public static class GameViews
         Items.BagView.Register(resources);
         Items.AwardView.Register(resources);
         Items.GoodGetView.Register(resources);
+        Items.TipsViews.Register(resources);
         Assistants.AssistViews.Register(resources);
         Company.CompanyOpenView.Register(resources);
         Platform.LoginView.Register(resources);
