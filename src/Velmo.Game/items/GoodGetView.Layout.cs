@@ -20,7 +20,8 @@ public sealed partial class GoodGetView
     {
         var root = UiBuild.ViewRoot(ViewName);
         // A tap anywhere closes the announcement and brings the next one.
-        var close = root.Add(new Button("closeBtn", "Textures/white") { color = UiBuild.Dim, pressScale = 1 });
+        // Nearly opaque: the announcement stands on its own over whatever granted it.
+        var close = root.Add(new Button("closeBtn", "Textures/white") { color = new Color32(8, 10, 20, 222), pressScale = 1 });
         close.Stretch();
         var light = new Color32(255, 255, 255);
 

@@ -199,7 +199,14 @@ public sealed partial class MainUIView : BaseView
             fightTxt.SetText(string.Format(CultureInfo.InvariantCulture, "{0}/{1}  实力：{2}",
                 gm.partnerEquipList.Count, PartnerVo.maxEquipNumber, UITool.ShowValue(FightModel.Instance.GetFight(), false)));
         }
-        cheatBtn.SetActive(gm.IsDebug);
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        // The debug code is entered on another screen without a refresh; the button follows at once.
+        bool debug = GameModel.Instance.IsDebug;
+        if (cheatBtn.activeSelf != debug) cheatBtn.SetActive(debug);
     }
 
     static bool Dot(int index) => tabDots[index]?.Invoke() ?? false;

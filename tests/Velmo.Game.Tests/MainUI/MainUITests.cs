@@ -178,7 +178,6 @@ public sealed class MainUITests : GameTestBase
         Assert.False(host.IsVisible("MainUI/cheatBtn"));
 
         gm.IsDebug = true;
-        gm.Update = true;
         host.Frame();
         Assert.True(host.IsVisible("MainUI/cheatBtn"));
     }
