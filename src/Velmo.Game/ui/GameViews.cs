@@ -23,5 +23,6 @@ public static class GameViews
         Profile.ProfileViews.Register(resources);
         Story.StoryViews.Register(resources);
         Gifts.GiftViews.Register(resources);
+        Sign.SignViews.Register(resources);
     }
 }

@@ -34,8 +34,9 @@ public sealed class MapPanelTests : GameTestBase
         host.Frame();
         Assert.True(host.IsVisible(Buttons + "buffBtn"));
         Assert.True(host.IsVisible(Buttons + "giftBtn"));
+        Assert.True(host.IsVisible(Buttons + "signBtn"));
         // Screens that are not part of this build never show a button.
-        foreach (var name in new[] { "chargeBtn", "activityBtn", "shopBtn", "stockBtn", "signBtn", "dailyTaskBtn", "treasureBtn" })
+        foreach (var name in new[] { "chargeBtn", "activityBtn", "shopBtn", "stockBtn", "dailyTaskBtn", "treasureBtn" })
             Assert.False(host.IsVisible(Buttons + name), name);
 
         host.Click(Buttons + "buffBtn");
