@@ -148,11 +148,16 @@ public sealed partial class FightModel
                            a.crit_hurt / 20000 + a.hurt_add / 10000 + a.hurt_del / 10000));
     }
 
-    // Treasure levels and their attributes are kept by the treasure screen, which this build does not have.
-    static List<List<long>>? TreasureAtts() => null;
+    // The treasure screen keeps the attributes of every activated treasure, rebuilt on each change.
+    static List<List<long>>? TreasureAtts() => Treasure.TreasureView.atts.proList;
 
-    // Titles and their active state come with the title screen and its table, not in this build.
-    static void AddActiveTitleAtts(AttsVo role) { }
+    // Every active title adds its attributes, in table order.
+    static void AddActiveTitleAtts(AttsVo role)
+    {
+        var titles = Progression.data_title.Instance.list;
+        for (int i = 0; i < titles.Count; i++)
+            if (Progression.TitlePanel.IsActive(titles[i])) role.AddProList(titles[i].atts, 0);
+    }
 
     // The partner-book level table is not in this build; without it the book raises nothing.
     static double PartnerBookRatio() => 0;

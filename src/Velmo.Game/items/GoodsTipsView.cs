@@ -125,7 +125,7 @@ public sealed partial class GoodsTipsView : BaseView, IGoodsTips
     static List<List<long>> Scaled(List<List<long>>? atts, long lev)
     {
         var vo = new AttsVo();
-        vo.AddProList(atts, PartnerVo.GetLevelAddRatio(lev));
+        vo.AddProList(atts, Treasure.TreasureView.GetLevelAddRatio(lev));
         return vo.proList;
     }
 

@@ -6,7 +6,7 @@ namespace Velmo.Game.Profile;
 
 public sealed partial class RoleView
 {
-    static readonly string[] TabNames = ["数据统计", "总属性"];
+    static readonly string[] TabNames = ["数据统计", "总属性", "称号"];
     const float PanelWidth = 600;
     const float PanelHeight = 480;
     const float AttsWidth = PanelWidth - 60;
@@ -39,8 +39,8 @@ public sealed partial class RoleView
         var selects = new Node[TabNames.Length];
         for (int i = 0; i < TabNames.Length; i++)
         {
-            var btn = UiBuild.Button(tabNode, "btn" + i, "Textures/btn_blue", TabNames[i], 240, 64, 26);
-            btn.At(0.5f, 0.5f, (i - 0.5f) * 260, 0);
+            var btn = UiBuild.Button(tabNode, "btn" + i, "Textures/btn_blue", TabNames[i], 180, 64, 26);
+            btn.At(0.5f, 0.5f, (i - 1) * 200, 0);
             var select = btn.Add(new Picture("select", "Textures/btn_yellow"));
             select.Stretch();
             select.SetSiblingIndex(0);
@@ -65,6 +65,9 @@ public sealed partial class RoleView
         atts.wrap = true;
         atts.lineSpacing = 1.3f;
         panel1.SetActive(false);
+
+        // The title list is made inside on first showing, from its own template.
+        Panel(box, "panel2").SetActive(false);
 
         root.AddComponent(new RoleView());
         return root;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Velmo.Engine.Nodes;
+using Velmo.Engine.Runtime;
 using Velmo.Game.Company;
 using Velmo.Game.Fight;
 using Velmo.Game.Partners;
@@ -10,7 +11,7 @@ using Velmo.Game.UI;
 
 namespace Velmo.Game.Profile;
 
-/// <summary>The player's profile: portrait, title, the play counters on one tab and the total attributes on the other.</summary>
+/// <summary>The player's profile: portrait, title, and tabs for the play counters, the total attributes and the titles won.</summary>
 public sealed partial class RoleView : BaseView
 {
     public CustomTab tab = null!;
@@ -21,6 +22,8 @@ public sealed partial class RoleView : BaseView
     /// <summary>The total attributes (second panel).</summary>
     public Label attsTxt = null!;
     public Node[] panelList = [];
+    /// <summary>The title list, made the first time its tab is shown.</summary>
+    public TitlePanel? titlePanel;
     ScrollView _attsScroll = null!;
     long _shownHead = -1;
     (long hours, float income, long company, long partner, long assist)? _shownInfo;
@@ -34,7 +37,9 @@ public sealed partial class RoleView : BaseView
         infoTxt = node.Find<Label>("box/panel0/infoTxt")!;
         _attsScroll = node.Find<ScrollView>("box/panel1/scroll")!;
         attsTxt = _attsScroll.content.Find<Label>("attsTxt")!;
-        panelList = [node.Find("box/panel0")!, node.Find("box/panel1")!];
+        panelList = [node.Find("box/panel0")!, node.Find("box/panel1")!, node.Find("box/panel2")!];
+        // Without the title feature its tab has nothing to show.
+        node.Find("box/tab/btn2")!.SetActive(GameEngine.Require().resources.HasTemplate(TitlePanel.TemplatePath));
         node.Find<Button>("box/changeBtn")!.onClickAction += changeHeadHandler;
         node.Find<Button>("box/closeBtn")!.onClickAction += CloseHandler;
         for (int i = 0; i < tab.selectList.Length; i++)
@@ -50,11 +55,21 @@ public sealed partial class RoleView : BaseView
         tab.SetIndex(0);
     }
 
-    /// <summary>Shows the counters for 0 and the total attributes for 1.</summary>
+    /// <summary>Shows the counters for 0, the total attributes for 1 and the titles for 2.</summary>
     public void SetPanel(int index)
     {
         for (int i = 0; i < panelList.Length; i++) panelList[i].SetActive(i == index);
+        if (index == 2) MakeTitlePanel();
         UpdateData();
+    }
+
+    void MakeTitlePanel()
+    {
+        if (titlePanel != null) return;
+        var made = GameEngine.Require().resources.Instantiate(TitlePanel.TemplatePath);
+        if (made == null) return;
+        made.SetParent(panelList[2]);
+        titlePanel = made.GetComponent<TitlePanel>();
     }
 
     public override void UpdateData()
@@ -68,7 +83,7 @@ public sealed partial class RoleView : BaseView
         levTxt.SetText(data_company.Instance.title);
         // Only the panel on show is redrawn, and only when what it shows has changed.
         if (panelList[0].activeSelf) UpdateInfo(gm);
-        else UpdateAtts();
+        else if (panelList[1].activeSelf) UpdateAtts();
     }
 
     void UpdateInfo(GameModel gm)

@@ -6,11 +6,20 @@ namespace Velmo.Game.Progression;
 // The stored title counters, "title_" + the counter kind's name.
 public sealed partial class TitlePanel
 {
-    /// <summary>Adds <paramref name="value"/> (negative for spending) to the stored counter of the kind.</summary>
+    /// <summary>
+    /// Adds <paramref name="value"/> (negative for spending) to the stored counter of the kind, then examines
+    /// the titles; play time is counted every second and leaves that to the next other change.
+    /// </summary>
     public static void AddTimes(TitleType type, long value)
     {
         var key = CounterKey(type);
-        GamePrefs.SetLong(key, GamePrefs.GetLong(key, 0) + value);
+        long stored = GamePrefs.GetLong(key, 0);
+        // Huge grants stop at the ends of the range instead of wrapping round.
+        long sum = value > 0 && stored > long.MaxValue - value ? long.MaxValue
+            : value < 0 && stored < long.MinValue - value ? long.MinValue
+            : stored + value;
+        GamePrefs.SetLong(key, sum);
+        if (type != TitleType.hangUpTime) CheckTitle();
     }
 
     /// <summary>The preference key of a stored counter; constant texts, since play time is counted every second.</summary>

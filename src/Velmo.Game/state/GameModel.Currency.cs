@@ -85,6 +85,7 @@ public sealed partial class GameModel
     {
         companyId = value;
         GamePrefs.SetLong("companyId", value);
+        Progression.TitlePanel.CheckTitle();
         data_company.Instance.UpdateCompanyData();
         Update = true;
     }

@@ -135,6 +135,8 @@ public sealed partial class GameModel
         SetAssistAutoId(GamePrefs.GetLong("assistAutoId", 0));
 
         // The current company's caps (deploy count, level and star) hold from the first frame on.
+        // Treasure income and attributes are totals of the stored levels: rebuilt once the save is read.
+        Treasure.TreasureView.Refresh();
         data_company.Instance.UpdateCompanyData();
     }
 

@@ -15,8 +15,8 @@ public sealed partial class GameModel
         return isdouble ? sum * 2 : sum;
     }
 
-    /// <summary>The treasures' income per second; no treasure pays yet (they arrive with the treasure screen).</summary>
-    static float TreasureSecondCoin() => 0f;
+    /// <summary>The activated treasures' income per second, as the treasure screen last totalled it.</summary>
+    static float TreasureSecondCoin() => Treasure.TreasureView.secondCoin;
 
     /// <summary>Extends the double-income buff by one portion, from now when it has run out.</summary>
     public void AddBuffTime()

@@ -43,6 +43,7 @@ public sealed partial class GameModel
             for (long id = first; id <= last; id++) AddAssistList(id);
         }
 
+        Progression.TitlePanel.CheckTitle();
         Update = true;
         FightModel.Instance.Update = true;
     }

@@ -24,5 +24,7 @@ public static class GameViews
         Story.StoryViews.Register(resources);
         Gifts.GiftViews.Register(resources);
         Sign.SignViews.Register(resources);
+        Treasure.TreasureViews.Register(resources);
+        Progression.TitleViews.Register(resources);
     }
 }

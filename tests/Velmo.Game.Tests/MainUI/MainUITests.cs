@@ -125,6 +125,12 @@ public sealed class MainUITests : GameTestBase
         gm.Set_companyId(company);
         for (long c = 1; c <= company; c++) CompanyVo.GetVo(c).AddLev(lev - CompanyVo.GetVo(c).lev);
         host.Frame();
+        // Opening companies earns titles; their announcements are tapped away first.
+        for (int i = 0; i < 20 && GUIManager.Instance.IsOpen("GoodGetView"); i++)
+        {
+            host.Click("GoodGetView/closeBtn");
+            host.Frame();
+        }
         Assert.False(host.Get<Button>("MainUI/tab/btn" + tab).greyed);
         host.Click("MainUI/tab/btn" + tab);
         Assert.Equal(tab, view.tab.index);

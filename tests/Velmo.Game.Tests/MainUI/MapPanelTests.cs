@@ -35,8 +35,9 @@ public sealed class MapPanelTests : GameTestBase
         Assert.True(host.IsVisible(Buttons + "buffBtn"));
         Assert.True(host.IsVisible(Buttons + "giftBtn"));
         Assert.True(host.IsVisible(Buttons + "signBtn"));
+        Assert.True(host.IsVisible(Buttons + "treasureBtn"));
         // Screens that are not part of this build never show a button.
-        foreach (var name in new[] { "chargeBtn", "activityBtn", "shopBtn", "stockBtn", "dailyTaskBtn", "treasureBtn" })
+        foreach (var name in new[] { "chargeBtn", "activityBtn", "shopBtn", "stockBtn", "dailyTaskBtn" })
             Assert.False(host.IsVisible(Buttons + name), name);
 
         host.Click(Buttons + "buffBtn");
@@ -47,15 +48,16 @@ public sealed class MapPanelTests : GameTestBase
     public void Shown_buttons_stack_from_the_top_of_their_column()
     {
         Open();
+        var treasure = host.Get<Button>(Buttons + "treasureBtn");
         var setting = host.Get<Button>(Buttons + "settingBtn");
-        var bag = host.Get<Button>(Buttons + "bagBtn");
-        // With the buff button hidden the bag moves up to the first slot.
-        Assert.Equal(-236, bag.position.Y);
-        Assert.Equal(-360, setting.position.Y);
+        // With the buff and daily-task buttons hidden the treasures move up to the first slot.
+        Assert.Equal(-236, treasure.position.Y);
+        Assert.Equal(-484, setting.position.Y);
 
         gm.Set_companyId(1);
         host.Frame();
-        Assert.Equal(-360, bag.position.Y);
+        Assert.Equal(-360, treasure.position.Y);
+        Assert.Equal(-608, setting.position.Y);
     }
 
     [Fact]
