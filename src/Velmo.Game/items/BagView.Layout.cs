@@ -18,25 +18,7 @@ public sealed partial class BagView
         var close = UiBuild.Button(box, "closeBtn", "Textures/btn_blue", "关闭", 140, 60, 26);
         close.At(1, 1, -20, -20);
 
-        var tabNode = box.Add(new Node("tab"));
-        tabNode.At(0.5f, 1, 0, -100).Sized(660, 70);
-        var selects = new Node[TabNames.Length];
-        var dots = new Node[TabNames.Length];
-        for (int i = 0; i < TabNames.Length; i++)
-        {
-            var btn = UiBuild.Button(tabNode, "btn" + i, "Textures/btn_blue", TabNames[i], 200, 64, 26);
-            btn.At(0.5f, 0.5f, (i - 1) * 215, 0);
-            var select = btn.Add(new Picture("select", "Textures/btn_yellow"));
-            select.Stretch();
-            select.SetSiblingIndex(0);
-            select.SetActive(false);
-            selects[i] = select;
-            var dot = btn.Add(new Picture("redPoint", "Textures/redPoint"));
-            dot.At(1, 1, -4, -4).Sized(24, 24);
-            dot.SetActive(false);
-            dots[i] = dot;
-        }
-        tabNode.AddComponent(new CustomTab { selectList = selects, redPointList = dots });
+        UiBuild.TabRow(box, TabNames, -100, 660, 200, 215);
 
         var scroll = box.Add(new ScrollView("scroll"));
         scroll.anchorMin = new Vector2(0.5f, 0);

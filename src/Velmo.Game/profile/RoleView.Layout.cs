@@ -34,20 +34,7 @@ public sealed partial class RoleView
         var change = UiBuild.Button(box, "changeBtn", "Textures/btn_yellow", "更换头像", 220, 68, 26);
         change.At(0, 1, 230, -200);
 
-        var tabNode = box.Add(new Node("tab"));
-        tabNode.At(0.5f, 1, 0, -300).Sized(PanelWidth, 70);
-        var selects = new Node[TabNames.Length];
-        for (int i = 0; i < TabNames.Length; i++)
-        {
-            var btn = UiBuild.Button(tabNode, "btn" + i, "Textures/btn_blue", TabNames[i], 180, 64, 26);
-            btn.At(0.5f, 0.5f, (i - 1) * 200, 0);
-            var select = btn.Add(new Picture("select", "Textures/btn_yellow"));
-            select.Stretch();
-            select.SetSiblingIndex(0);
-            select.SetActive(false);
-            selects[i] = select;
-        }
-        tabNode.AddComponent(new CustomTab { selectList = selects });
+        UiBuild.TabRow(box, TabNames, -300, PanelWidth, 180, 200, dots: false);
 
         var panel0 = Panel(box, "panel0");
         var info = UiBuild.Text(panel0, "infoTxt", "", 30, UiBuild.TextDark, TextAnchor.UpperLeft);

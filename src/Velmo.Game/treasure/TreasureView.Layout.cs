@@ -22,25 +22,7 @@ public sealed partial class TreasureView
         var close = box.Add(new Button("closeBtn", "Textures/close"));
         close.At(1, 1, -36, -36).Sized(56, 56);
 
-        var tabNode = box.Add(new Node("tab"));
-        tabNode.At(0.5f, 1, 0, -112).Sized(640, 70);
-        var selects = new Node[TabNames.Length];
-        var dots = new Node[TabNames.Length];
-        for (int i = 0; i < TabNames.Length; i++)
-        {
-            var btn = UiBuild.Button(tabNode, "btn" + i, "Textures/btn_blue", TabNames[i], 190, 64, 26);
-            btn.At(0.5f, 0.5f, (i - 1) * 210, 0);
-            var select = btn.Add(new Picture("select", "Textures/btn_yellow"));
-            select.Stretch();
-            select.SetSiblingIndex(0);
-            select.SetActive(false);
-            selects[i] = select;
-            var dot = btn.Add(new Picture("redPoint", "Textures/redPoint"));
-            dot.At(1, 1, -4, -4).Sized(24, 24);
-            dot.SetActive(false);
-            dots[i] = dot;
-        }
-        tabNode.AddComponent(new CustomTab { selectList = selects, redPointList = dots });
+        UiBuild.TabRow(box, TabNames, -112, 640, 190, 210);
 
         // The cells sit on paper, four to a row; more rows scroll.
         var paper = box.Add(new Picture("listBg", "Textures/panel_paper"));

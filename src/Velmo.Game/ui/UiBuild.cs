@@ -41,4 +41,33 @@ public static class UiBuild
         l.Stretch();
         return b;
     }
+
+    /// <summary>
+    /// A row of tab buttons "btn0"… centred on <paramref name="parent"/>'s top at <paramref name="y"/>, each with a
+    /// "select" plate behind its caption and, when asked, a "redPoint" dot; the <see cref="CustomTab"/> sits on the row "tab".
+    /// </summary>
+    public static CustomTab TabRow(Node parent, string[] names, float y, float rowWidth, float buttonWidth, float step, bool dots = true)
+    {
+        var row = parent.Add(new Node("tab"));
+        row.At(0.5f, 1, 0, y).Sized(rowWidth, 70);
+        var selects = new Node[names.Length];
+        var points = new Node[dots ? names.Length : 0];
+        float first = -(names.Length - 1) * step / 2;
+        for (int i = 0; i < names.Length; i++)
+        {
+            var btn = Button(row, "btn" + i, "Textures/btn_blue", names[i], buttonWidth, 64, 26);
+            btn.At(0.5f, 0.5f, first + i * step, 0);
+            var select = btn.Add(new Picture("select", "Textures/btn_yellow"));
+            select.Stretch();
+            select.SetSiblingIndex(0);
+            select.SetActive(false);
+            selects[i] = select;
+            if (!dots) continue;
+            var dot = btn.Add(new Picture("redPoint", "Textures/redPoint"));
+            dot.At(1, 1, -4, -4).Sized(24, 24);
+            dot.SetActive(false);
+            points[i] = dot;
+        }
+        return row.AddComponent(new CustomTab { selectList = selects, redPointList = points });
+    }
 }
