@@ -65,7 +65,12 @@ public sealed partial class GoodGetView
             UiBuild.Text(badge, "fetterTxt", "", 22, light).At(0.5f, 0, 0, -20).Sized(140, 30);
         }
 
-        root.Add(new Picture("titlePic")).At(0.5f, 0.5f);
+        var titlePic = root.Add(new Picture("titlePic"));
+        titlePic.At(0.5f, 0.5f);
+        // The ribbon pictures carry no lettering: the title's name sits on the band.
+        var titleName = UiBuild.Text(titlePic, "nameTxt", "", 30, new Color32(255, 252, 240));
+        titleName.At(0.5f, 0.5f, 0, 6).Sized(200, 48);
+        titleName.outlineColor = new Color32(70, 40, 10, 200);
         root.AddComponent(new GoodGetView());
         return root;
     }

@@ -142,7 +142,8 @@ public sealed partial class GoodGetView : BaseView
     void ShowTitle(long titleId)
     {
         Layout(false, false, true);
-        titlePic.SetSprite("Title/" + titleId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        titlePic.SetSprite(Progression.data_title.PicPath(titleId));
         titlePic.SetNativeSize();
+        titlePic.Find<Label>("nameTxt")?.SetText(Progression.data_title.Instance.GetCfg(titleId)?.name ?? "");
     }
 }

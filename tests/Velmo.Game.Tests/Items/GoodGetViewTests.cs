@@ -38,6 +38,14 @@ public sealed class GoodGetViewTests : GameTestBase
     }
 
     [Fact]
+    public void A_title_announcement_writes_the_name_on_its_ribbon()
+    {
+        GoodGetView.AddGoods(5, 101);
+
+        Assert.Equal(Velmo.Game.Progression.data_title.Instance.GetCfg(101)!.name, host.Text("GoodGetView/titlePic/nameTxt"));
+    }
+
+    [Fact]
     public void Announcements_of_all_six_kinds_show_one_at_a_time_in_the_order_queued()
     {
         var pet = data_goods.Instance.getCfg(5001)!;
