@@ -26,5 +26,6 @@ public static class GameViews
         Sign.SignViews.Register(resources);
         Treasure.TreasureViews.Register(resources);
         Progression.TitleViews.Register(resources);
+        Shop.ShopViews.Register(resources);
     }
 }

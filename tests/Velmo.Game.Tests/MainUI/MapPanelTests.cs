@@ -36,8 +36,9 @@ public sealed class MapPanelTests : GameTestBase
         Assert.True(host.IsVisible(Buttons + "giftBtn"));
         Assert.True(host.IsVisible(Buttons + "signBtn"));
         Assert.True(host.IsVisible(Buttons + "treasureBtn"));
+        Assert.True(host.IsVisible(Buttons + "shopBtn"));
         // Screens that are not part of this build never show a button.
-        foreach (var name in new[] { "chargeBtn", "activityBtn", "shopBtn", "stockBtn", "dailyTaskBtn" })
+        foreach (var name in new[] { "chargeBtn", "activityBtn", "stockBtn", "dailyTaskBtn" })
             Assert.False(host.IsVisible(Buttons + name), name);
 
         host.Click(Buttons + "buffBtn");
