@@ -27,5 +27,6 @@ public static class GameViews
         Treasure.TreasureViews.Register(resources);
         Progression.TitleViews.Register(resources);
         Shop.ShopViews.Register(resources);
+        Chest.ChestViews.Register(resources);
     }
 }
