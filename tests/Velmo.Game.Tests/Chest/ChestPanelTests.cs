@@ -38,7 +38,7 @@ public sealed class ChestPanelTests : ChestTestBase
         Assert.Equal("剩余5次", host.Text(Box + "freeBtn/freeTxt"));
         Assert.True(host.IsVisible(Box + "freeBtn"));
         Assert.False(host.IsVisible(Box + "adsBtn"));
-        Assert.Equal("普通宝箱券", host.Text(Box + "goodBtn/goodNameTxt"));
+        Assert.Equal("主播宝箱券", host.Text(Box + "goodBtn/goodNameTxt"));
         Assert.Equal("剩余0张", host.Text(Box + "goodBtn/goodNumTxt"));
 
         var row = data_boxShow.Instance.GetCfg(1, gm.companyId)!;
