@@ -146,10 +146,7 @@ public sealed partial class MainUIBoxPanel
         UpdateData();
     }
 
-    // Daily tasks count chest batches per tab (box1, box2, box3). They are not part of this build yet;
-    // once they are: DailyTaskView.AddToDayTimes(DailyTaskType.box1 + t, 10) (box2 for tab 1, box3 for tab 2).
-    static void AddDayTimes(int t)
-    {
-        _ = t;
-    }
+    // Daily tasks count chest draws per tab (box1, box2, box3): ten for each batch.
+    static void AddDayTimes(int t) =>
+        Tasks.DailyTaskView.AddToDayTimes((Tasks.DailyTaskType)((int)Tasks.DailyTaskType.box1 + t), 10);
 }

@@ -45,9 +45,7 @@ public sealed partial class StartManager
     /// <summary>Counts one earned video for the daily tasks and the titles.</summary>
     public static void AddAdsTimes()
     {
-        // The daily-task counter "ads", stored as the daily tasks store theirs.
-        var key = AdsDayKey();
-        GamePrefs.SetLong(key, GamePrefs.GetLong(key, 0) + 1);
+        Tasks.DailyTaskView.AddToDayTimes(Tasks.DailyTaskType.ads, 1);
         TitlePanel.AddTimes(TitleType.adsTimes, 1);
     }
 

@@ -138,6 +138,8 @@ public sealed partial class GameModel
         // Treasure income and attributes are totals of the stored levels: rebuilt once the save is read.
         Treasure.TreasureView.Refresh();
         data_company.Instance.UpdateCompanyData();
+        // Today's daily tasks follow the company reached, chosen once the save is read.
+        Tasks.DailyTaskView.UpdateBaseList();
     }
 
     static long DrawUserId()

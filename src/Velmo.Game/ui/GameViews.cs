@@ -26,6 +26,7 @@ public static class GameViews
         Sign.SignViews.Register(resources);
         Treasure.TreasureViews.Register(resources);
         Progression.TitleViews.Register(resources);
+        Tasks.TaskViews.Register(resources);
         Shop.ShopViews.Register(resources);
         Chest.ChestViews.Register(resources);
     }

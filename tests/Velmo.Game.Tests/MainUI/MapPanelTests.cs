@@ -37,8 +37,9 @@ public sealed class MapPanelTests : GameTestBase
         Assert.True(host.IsVisible(Buttons + "signBtn"));
         Assert.True(host.IsVisible(Buttons + "treasureBtn"));
         Assert.True(host.IsVisible(Buttons + "shopBtn"));
+        Assert.True(host.IsVisible(Buttons + "dailyTaskBtn"));
         // Screens that are not part of this build never show a button.
-        foreach (var name in new[] { "chargeBtn", "activityBtn", "stockBtn", "dailyTaskBtn" })
+        foreach (var name in new[] { "chargeBtn", "activityBtn", "stockBtn" })
             Assert.False(host.IsVisible(Buttons + name), name);
 
         host.Click(Buttons + "buffBtn");
@@ -55,10 +56,11 @@ public sealed class MapPanelTests : GameTestBase
         Assert.Equal(-236, treasure.position.Y);
         Assert.Equal(-484, setting.position.Y);
 
+        // A company brings the buff and the daily tasks above them.
         gm.Set_companyId(1);
         host.Frame();
-        Assert.Equal(-360, treasure.position.Y);
-        Assert.Equal(-608, setting.position.Y);
+        Assert.Equal(-484, treasure.position.Y);
+        Assert.Equal(-732, setting.position.Y);
     }
 
     [Fact]

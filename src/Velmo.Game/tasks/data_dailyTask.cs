@@ -1,0 +1,25 @@
+using System.Text.Json;
+using Velmo.Game.Config;
+
+namespace Velmo.Game.Tasks;
+
+/// <summary>The daily tasks in file order.</summary>
+public sealed class data_dailyTask : data_base<data_dailyTask>
+{
+    public readonly List<DailyTaskCfg> list = [];
+
+    public data_dailyTask()
+    {
+        intConfig("data_dailyTask");
+    }
+
+    protected override void process(JsonElement json) => list.Add(parseJson<DailyTaskCfg>(json));
+
+    /// <summary>The first row with <paramref name="id"/>, or null.</summary>
+    public DailyTaskCfg? getCfg(long id)
+    {
+        foreach (var cfg in list)
+            if (cfg.id == id) return cfg;
+        return null;
+    }
+}
