@@ -94,6 +94,9 @@ public sealed class ProceduralPictureProvider : IPictureProvider
         // The game's own texture names: quality frames by colour index 0–9, type and bond badges, small icons.
         if (StemNumber(name, "color", out int colour))
             return QualityArt.Frame(path, Quality(path, colour + 1));
+        // Monsters name their frame by the bare colour index ("Textures/3").
+        if (ArtPath.TrailingInt(name, out int bare) && name.Length == CountDigits(bare))
+            return QualityArt.Frame(path, Quality(path, bare + 1));
         if (StemNumber(name, "partnerType", out int type))
             return GoodsArt.Icon(path, GoodsIconSize, GoodsKind.Token, GoodsArt.HueFor(type * 7 + 3), 0);
         if (StemNumber(name, "building", out int building))

@@ -27,6 +27,7 @@ public static class GameViews
         Treasure.TreasureViews.Register(resources);
         Progression.TitleViews.Register(resources);
         Tasks.TaskViews.Register(resources);
+        Fight.FightViews.Register(resources);
         Shop.ShopViews.Register(resources);
         Chest.ChestViews.Register(resources);
     }

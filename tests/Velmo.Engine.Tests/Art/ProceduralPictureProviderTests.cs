@@ -265,6 +265,16 @@ public sealed class ProceduralPictureProviderTests
         ArtAssert.SamePixels(p.Get("Pic/head_" + head), p.Get("GoodIcon/" + id));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(9)]
+    public void BareColourIndexes_AreTheSameFramesAsColourNames(int n)
+    {
+        var p = new ProceduralPictureProvider();
+        ArtAssert.SamePixels(p.Get("Textures/color" + n), p.Get("Textures/" + n));
+    }
+
     [Fact]
     public void GoodsRegisteredInThePortraitRange_StayGoods()
     {
