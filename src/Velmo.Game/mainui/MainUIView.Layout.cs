@@ -16,8 +16,7 @@ public sealed partial class MainUIView
     {
         string[] fixedOnes =
         [
-            "Textures/storyBg", "Textures/mapStrip", "Textures/panel_dark", "Textures/panel_light", "Textures/levBg", "Textures/tab",
-            "Textures/tab_on", "Textures/circle", "Textures/dot", "Textures/coin_small", "GoodIcon/1", "GoodIcon/2",
+            "Textures/storyBg", "Textures/mapStrip", "Textures/panel_dark", "Textures/panel_light", "Textures/levBg", "Textures/btn_blue", "Textures/circle", "Textures/dot", "Textures/coin_small", "GoodIcon/1", "GoodIcon/2",
         ];
         foreach (var p in fixedOnes) yield return p;
         yield return "GoodIcon/" + Velmo.Game.State.GameModel.DefaultHead.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -122,9 +121,10 @@ public sealed partial class MainUIView
         const float w = 720f / TabCount;
         for (int i = 0; i < TabCount; i++)
         {
-            var b = bar.Add(new Button("btn" + i, "Textures/tab"));
+            // Blue while open, grey while locked, yellow when chosen: the same colours as every tab row.
+            var b = bar.Add(new Button("btn" + i, "Textures/btn_blue"));
             b.At(0, 0.5f, w * i + 4, 2).Sized(w - 8, 104);
-            var select = b.Add(new Picture("select", "Textures/tab_on"));
+            var select = b.Add(new Picture("select", "Textures/btn_yellow"));
             select.Stretch();
             select.SetActive(false);
             selects[i] = select;
