@@ -29,6 +29,7 @@ public static class GameViews
         Tasks.TaskViews.Register(resources);
         Fight.FightViews.Register(resources);
         Shop.ShopViews.Register(resources);
+        Stock.StockViews.Register(resources);
         Chest.ChestViews.Register(resources);
     }
 }

@@ -1,0 +1,24 @@
+using System.Text.Json;
+using Velmo.Game.Config;
+
+namespace Velmo.Game.Stock;
+
+/// <summary>Stock names by stock number.</summary>
+public sealed class data_stockName : data_base<data_stockName>
+{
+    public readonly Dictionary<long, StockNameCfg> dic = [];
+
+    public data_stockName()
+    {
+        intConfig("data_stockName");
+    }
+
+    protected override void process(JsonElement json)
+    {
+        var cfg = parseJson<StockNameCfg>(json);
+        AddUnique(dic, cfg.id, cfg);
+    }
+
+    /// <summary>The stock's name; empty for a number the table does not know.</summary>
+    public string GetName(long id) => dic.TryGetValue(id, out var cfg) ? cfg.name : "";
+}
