@@ -31,5 +31,6 @@ public static class GameViews
         Shop.ShopViews.Register(resources);
         Stock.StockViews.Register(resources);
         Chest.ChestViews.Register(resources);
+        Charge.ChargeViews.Register(resources);
     }
 }

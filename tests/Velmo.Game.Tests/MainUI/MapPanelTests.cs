@@ -27,6 +27,7 @@ public sealed class MapPanelTests : GameTestBase
         // Settings and bag from the start; the buff, dividend and shop-like buttons wait for a company.
         Assert.True(host.IsVisible(Buttons + "settingBtn"));
         Assert.True(host.IsVisible(Buttons + "bagBtn"));
+        Assert.True(host.IsVisible(Buttons + "chargeBtn"));
         Assert.False(host.IsVisible(Buttons + "buffBtn"));
         Assert.False(host.IsVisible(Buttons + "giftBtn"));
 
@@ -39,7 +40,7 @@ public sealed class MapPanelTests : GameTestBase
         Assert.True(host.IsVisible(Buttons + "shopBtn"));
         Assert.True(host.IsVisible(Buttons + "dailyTaskBtn"));
         // Screens that are not part of this build never show a button.
-        foreach (var name in new[] { "chargeBtn", "activityBtn", "stockBtn" })
+        foreach (var name in new[] { "activityBtn", "stockBtn" })
             Assert.False(host.IsVisible(Buttons + name), name);
 
         host.Click(Buttons + "buffBtn");

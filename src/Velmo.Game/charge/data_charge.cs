@@ -1,0 +1,17 @@
+using System.Text.Json;
+using Velmo.Game.Config;
+
+namespace Velmo.Game.Charge;
+
+/// <summary>The charge tiers in file order.</summary>
+public sealed class data_charge : data_base<data_charge>
+{
+    public readonly List<ChargeCfg> list = [];
+
+    public data_charge()
+    {
+        intConfig("data_charge");
+    }
+
+    protected override void process(JsonElement json) => list.Add(parseJson<ChargeCfg>(json));
+}
