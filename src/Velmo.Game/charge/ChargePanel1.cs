@@ -50,20 +50,9 @@ public sealed class ChargePanel1 : BaseItem
 
     ChargeItem? GetItem(int index)
     {
-        if (index < itemList.Count) return itemList[index];
-        var made = GameEngine.Require().resources.Instantiate(ChargeItem.TemplatePath);
-        var item = made?.GetComponent<ChargeItem>();
-        if (item == null)
-        {
-            Log.Error("充值界面缺少档位模板: " + ChargeItem.TemplatePath);
-            made?.Destroy();
-            return null;
-        }
-        made!.name = "item" + index.ToString(CultureInfo.InvariantCulture);
-        made.SetParent(content);
-        made.At(0, 1, (index % Columns) * StepX + (StepX - ChargeItem.Width) / 2,
+        var item = UiBuild.ListCell(itemList, index, ChargeItem.TemplatePath, content, "充值界面", out bool made);
+        if (made) item!.node.At(0, 1, (index % Columns) * StepX + (StepX - ChargeItem.Width) / 2,
             -(index / Columns) * StepY - (StepY - ChargeItem.Height) / 2);
-        itemList.Add(item);
         return item;
     }
 

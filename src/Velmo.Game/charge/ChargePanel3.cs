@@ -62,19 +62,8 @@ public sealed class ChargePanel3 : BaseItem
 
     ChargeDailyItem? GetItem(int index)
     {
-        if (index < itemList.Count) return itemList[index];
-        var made = GameEngine.Require().resources.Instantiate(ChargeDailyItem.TemplatePath);
-        var item = made?.GetComponent<ChargeDailyItem>();
-        if (item == null)
-        {
-            Log.Error("充值界面缺少每日充值模板: " + ChargeDailyItem.TemplatePath);
-            made?.Destroy();
-            return null;
-        }
-        made!.name = "item" + index.ToString(CultureInfo.InvariantCulture);
-        made.SetParent(content);
-        made.At(0.5f, 1, 0, -index * RowStep - 6);
-        itemList.Add(item);
+        var item = UiBuild.ListCell(itemList, index, ChargeDailyItem.TemplatePath, content, "每日累充", out bool made);
+        if (made) item!.node.At(0.5f, 1, 0, -index * RowStep - 6);
         return item;
     }
 

@@ -130,21 +130,8 @@ public sealed partial class AwardView : BaseView
         }
     }
 
-    GoodsItem? Cell(int index)
-    {
-        if (index < dropList.Count) return dropList[index];
-        var made = GameEngine.Require().resources.Instantiate(GoodsItem.TemplatePath);
-        var cell = made?.GetComponent<GoodsItem>();
-        if (cell == null)
-        {
-            Log.Error("AwardView: 无法创建物品格子 Panel/GoodsItem");
-            made?.Destroy();
-            return null;
-        }
-        made!.SetParent(dropContent);
-        dropList.Add(cell);
-        return cell;
-    }
+    GoodsItem? Cell(int index) =>
+        UiBuild.ListCell(dropList, index, GoodsItem.TemplatePath, dropContent, "AwardView", out _, nameByIndex: false);
 
     void TimeStep()
     {

@@ -92,19 +92,9 @@ public sealed partial class BagView : BaseView
 
     GoodsItem? GetCell(int index)
     {
-        if (index < itemList.Count) return itemList[index];
-        var made = GameEngine.Require().resources.Instantiate(GoodsItem.TemplatePath);
-        var cell = made?.GetComponent<GoodsItem>();
-        if (cell == null)
-        {
-            Log.Error("背包缺少物品格子模板: " + GoodsItem.TemplatePath);
-            made?.Destroy();
-            return null;
-        }
-        made!.SetParent(content);
-        made.At(0, 1, (index % Columns) * CellStep + (CellStep - GoodsItem.CellSize) / 2,
+        var cell = UiBuild.ListCell(itemList, index, GoodsItem.TemplatePath, content, "背包", out bool made, nameByIndex: false);
+        if (made) cell!.node.At(0, 1, (index % Columns) * CellStep + (CellStep - GoodsItem.CellSize) / 2,
             -(index / Columns) * CellStep - (CellStep - GoodsItem.CellSize) / 2);
-        itemList.Add(cell);
         return cell;
     }
 }

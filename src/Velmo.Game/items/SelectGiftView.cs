@@ -91,20 +91,9 @@ public sealed partial class SelectGiftView : BaseView
 
     GoodsItem? Cell(int index)
     {
-        if (index < itemList.Count) return itemList[index];
-        var made = GameEngine.Require().resources.Instantiate(GoodsItem.TemplatePath);
-        var cell = made?.GetComponent<GoodsItem>();
-        if (cell == null)
-        {
-            Log.Error("SelectGiftView: 无法创建物品格子 " + GoodsItem.TemplatePath);
-            made?.Destroy();
-            return null;
-        }
-        made!.name = "item" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        made.SetParent(conent);
+        var cell = UiBuild.ListCell(itemList, index, GoodsItem.TemplatePath, conent, "SelectGiftView", out bool made);
         // A tap picks the option here; it must not open the item tips.
-        cell.clickCallback = _onCell;
-        itemList.Add(cell);
+        if (made) cell!.clickCallback = _onCell;
         return cell;
     }
 

@@ -68,18 +68,8 @@ public sealed partial class TitlePanel : BaseItem
 
     RoleTitleItem? GetItem(int index)
     {
-        if (index < itemList.Count) return itemList[index];
-        var made = GameEngine.Require().resources.Instantiate(RoleTitleItem.TemplatePath);
-        var item = made?.GetComponent<RoleTitleItem>();
-        if (item == null)
-        {
-            Log.Error("称号列表缺少模板: " + RoleTitleItem.TemplatePath);
-            made?.Destroy();
-            return null;
-        }
-        made!.SetParent(content);
-        made.At(0.5f, 1, 0, -12 - index * RowStep);
-        itemList.Add(item);
+        var item = UiBuild.ListCell(itemList, index, RoleTitleItem.TemplatePath, content, "称号列表", out bool made, nameByIndex: false);
+        if (made) item!.node.At(0.5f, 1, 0, -12 - index * RowStep);
         return item;
     }
 }

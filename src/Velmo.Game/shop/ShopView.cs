@@ -149,19 +149,8 @@ public sealed partial class ShopView : BaseView
 
     ShopItem? GetItem(int index)
     {
-        if (index < itemList.Count) return itemList[index];
-        var made = GameEngine.Require().resources.Instantiate(ShopItem.TemplatePath);
-        var item = made?.GetComponent<ShopItem>();
-        if (item == null)
-        {
-            Log.Error("商店界面缺少商品格子模板: " + ShopItem.TemplatePath);
-            made?.Destroy();
-            return null;
-        }
-        made!.name = "item" + index.ToString(CultureInfo.InvariantCulture);
-        made.SetParent(content);
-        PlaceItem(made, index);
-        itemList.Add(item);
+        var item = UiBuild.ListCell(itemList, index, ShopItem.TemplatePath, content, "商店界面", out bool made);
+        if (made) PlaceItem(item!.node, index);
         return item;
     }
 

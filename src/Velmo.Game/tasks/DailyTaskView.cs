@@ -84,20 +84,9 @@ public sealed partial class DailyTaskView : BaseView
 
     DailyTaskItem? GetItem(int index)
     {
-        if (index < itemList.Count) return itemList[index];
-        var made = GameEngine.Require().resources.Instantiate(DailyTaskItem.TemplatePath);
-        var item = made?.GetComponent<DailyTaskItem>();
-        if (item == null)
-        {
-            Log.Error("每日任务列表缺少模板: " + DailyTaskItem.TemplatePath);
-            made?.Destroy();
-            return null;
-        }
         // Named by position, so every row has its own path.
-        made!.name = "item" + index.ToString(CultureInfo.InvariantCulture);
-        made.SetParent(content);
-        made.At(0.5f, 1, 0, -RowGap - index * RowStep);
-        itemList.Add(item);
+        var item = UiBuild.ListCell(itemList, index, DailyTaskItem.TemplatePath, content, "每日任务列表", out bool made);
+        if (made) item!.node.At(0.5f, 1, 0, -RowGap - index * RowStep);
         return item;
     }
 

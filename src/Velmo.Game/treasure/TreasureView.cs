@@ -138,18 +138,8 @@ public sealed partial class TreasureView : BaseView
 
     TreasureItem? GetItem(int index)
     {
-        if (index < itemList.Count) return itemList[index];
-        var made = GameEngine.Require().resources.Instantiate(TreasureItem.TemplatePath);
-        var item = made?.GetComponent<TreasureItem>();
-        if (item == null)
-        {
-            Log.Error("宝物界面缺少宝物格子模板: " + TreasureItem.TemplatePath);
-            made?.Destroy();
-            return null;
-        }
-        made!.SetParent(content);
-        PlaceItem(made, index);
-        itemList.Add(item);
+        var item = UiBuild.ListCell(itemList, index, TreasureItem.TemplatePath, content, "宝物界面", out bool made, nameByIndex: false);
+        if (made) PlaceItem(item!.node, index);
         return item;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmo.Engine.Nodes;
+using Velmo.Engine.Runtime;
 
 namespace Velmo.Game.UI;
 
@@ -69,5 +70,31 @@ public static class UiBuild
             points[i] = dot;
         }
         return row.AddComponent(new CustomTab { selectList = selects, redPointList = points });
+    }
+
+    /// <summary>
+    /// The <paramref name="index"/>-th cell of a list whose cells are made on first need from
+    /// <paramref name="template"/> under <paramref name="parent"/> (named "item" + index when asked);
+    /// <paramref name="made"/> tells the caller to place a new one. Null, with one error naming
+    /// <paramref name="owner"/>, when the template is missing or has no <typeparamref name="T"/>.
+    /// </summary>
+    public static T? ListCell<T>(List<T> cells, int index, string template, Node parent, string owner, out bool made, bool nameByIndex = true)
+        where T : Behaviour
+    {
+        made = false;
+        if (index < cells.Count) return cells[index];
+        var node = GameEngine.Require().resources.Instantiate(template);
+        var cell = node?.GetComponent<T>();
+        if (cell == null)
+        {
+            Log.Error(owner + "缺少格子模板: " + template);
+            node?.Destroy();
+            return null;
+        }
+        if (nameByIndex) node!.name = "item" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        node!.SetParent(parent);
+        cells.Add(cell);
+        made = true;
+        return cell;
     }
 }
