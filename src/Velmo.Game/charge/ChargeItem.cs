@@ -198,15 +198,8 @@ public sealed partial class ChargeItem : BaseItem
         SoundManager.Instance?.PlaySuccess();
     }
 
-    /// <summary>
-    /// The savings offer collects every charge's card amount under <see cref="SaveMoneyKey"/>; added to the
-    /// stored total here until the offer's own setter can take it.
-    /// </summary>
-    static void AddToSaveMoney(long amount)
-    {
-        long held = GamePrefs.GetLong(SaveMoneyKey, 0);
-        GamePrefs.SetLong(SaveMoneyKey, held > long.MaxValue - amount ? long.MaxValue : held + amount);
-    }
+    /// <summary>The savings offer collects every charge's card amount (stored under <see cref="SaveMoneyKey"/>).</summary>
+    static void AddToSaveMoney(long amount) => Velmo.Game.Activity.ActivitySaveMoneyPanel.AddMoney(amount);
 
     /// <summary>Day start of the tier's last free use; 0 when never used.</summary>
     public static long GetLastTime(long id)

@@ -32,5 +32,6 @@ public static class GameViews
         Stock.StockViews.Register(resources);
         Chest.ChestViews.Register(resources);
         Charge.ChargeViews.Register(resources);
+        Activity.ActivityViews.Register(resources);
     }
 }

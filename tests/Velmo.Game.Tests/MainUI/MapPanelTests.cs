@@ -39,12 +39,16 @@ public sealed class MapPanelTests : GameTestBase
         Assert.True(host.IsVisible(Buttons + "treasureBtn"));
         Assert.True(host.IsVisible(Buttons + "shopBtn"));
         Assert.True(host.IsVisible(Buttons + "dailyTaskBtn"));
-        // Screens that are not part of this build never show a button.
-        foreach (var name in new[] { "activityBtn", "stockBtn" })
-            Assert.False(host.IsVisible(Buttons + name), name);
+        Assert.Equal(Velmo.Game.Activity.ActivityView.IsShowIcon(), host.IsVisible(Buttons + "activityBtn"));
+        // The stock market opens with the third company.
+        Assert.False(host.IsVisible(Buttons + "stockBtn"));
 
         host.Click(Buttons + "buffBtn");
         Assert.True(GUIManager.Instance.IsOpen("BuffView"));
+
+        gm.Set_companyId(3);
+        host.Frame();
+        Assert.True(host.IsVisible(Buttons + "stockBtn"));
     }
 
     [Fact]
