@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Numerics;
 using Velmo.Engine.Nodes;
 using Velmo.Game.Items;
 using Velmo.Game.UI;
@@ -26,14 +24,7 @@ public sealed partial class ActivityInvestItem
 
         var goods = root.Add(new Node("goods"));
         goods.At(0, 0, 22, 14).Sized(AwardCells * CellStep, GoodsItem.CellSize * CellScale);
-        for (int i = 0; i < AwardCells; i++)
-        {
-            var cell = GoodsItem.Build();
-            cell.name = "good" + i.ToString(CultureInfo.InvariantCulture);
-            goods.Add(cell);
-            cell.At(0, 0, i * CellStep, 0);
-            cell.scale = new Vector2(CellScale, CellScale);
-        }
+        GoodsItem.FillRow(goods, AwardCells, CellStep, alongTop: false, CellScale);
 
         // The right-hand column: the claim button, the state text, or the not-bought marker.
         var btn = UiBuild.Button(root, "awardBtn", "Textures/btn_yellow", "领取", 150, 64, 26);

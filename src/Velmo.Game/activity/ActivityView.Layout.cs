@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Velmo.Engine.Nodes;
 using Velmo.Game.Items;
@@ -46,13 +45,7 @@ public sealed partial class ActivityView
         const float step = GoodsItem.CellSize + 14;
         var row = parent.Add(new Node(name));
         row.At(0.5f, 1, 0, top).Sized(cells * step - 14, GoodsItem.CellSize);
-        for (int i = 0; i < cells; i++)
-        {
-            var cell = GoodsItem.Build();
-            cell.name = "good" + i.ToString(CultureInfo.InvariantCulture);
-            row.Add(cell);
-            cell.At(0, 1, i * step, 0);
-        }
+        GoodsItem.FillRow(row, cells, step, alongTop: true);
     }
 
     static void Card(Node panel, string name, string caption, float top, float height)

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Numerics;
 using Velmo.Engine.Nodes;
 using Velmo.Game.Items;
 using Velmo.Game.UI;
@@ -25,14 +23,7 @@ public sealed partial class ChargeDailyItem
 
         var goods = root.Add(new Node("goods"));
         goods.At(0, 0, 22, 16).Sized(AwardCells * CellStep, GoodsItem.CellSize * CellScale);
-        for (int i = 0; i < AwardCells; i++)
-        {
-            var cell = GoodsItem.Build();
-            cell.name = "good" + i.ToString(CultureInfo.InvariantCulture);
-            goods.Add(cell);
-            cell.At(0, 0, i * CellStep, 0);
-            cell.scale = new Vector2(CellScale, CellScale);
-        }
+        GoodsItem.FillRow(goods, AwardCells, CellStep, alongTop: false, CellScale);
 
         // The right-hand column: the claim button, or the state text in its place.
         var get = UiBuild.Button(root, "getBtn", "Textures/btn_yellow", "领取", 150, 64, 26);

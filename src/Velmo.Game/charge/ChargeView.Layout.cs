@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Velmo.Engine.Nodes;
 using Velmo.Game.Items;
@@ -93,13 +92,7 @@ public sealed partial class ChargeView
         UiBuild.Text(card, "title", caption, 26, UiBuild.TextTitle).At(0.5f, 1, 0, -10).Sized(400, 40);
         var row = panel.Add(new Node(name));
         row.At(0.5f, 1, 0, top - 62).Sized(ChargePanel2.AwardCells * cellStep, GoodsItem.CellSize);
-        for (int i = 0; i < ChargePanel2.AwardCells; i++)
-        {
-            var cell = GoodsItem.Build();
-            cell.name = "good" + i.ToString(CultureInfo.InvariantCulture);
-            row.Add(cell);
-            cell.At(0, 1, i * cellStep + 2, 0);
-        }
+        GoodsItem.FillRow(row, ChargePanel2.AwardCells, cellStep, alongTop: true, x0: 2);
     }
 
     // Daily charge: one row per reward of the day.

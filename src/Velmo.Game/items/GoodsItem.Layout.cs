@@ -9,6 +9,22 @@ public sealed partial class GoodsItem
     /// <summary>Side of the square cell.</summary>
     public const float CellSize = 120;
 
+    /// <summary>
+    /// Fills <paramref name="row"/> with <paramref name="count"/> cells "good0"…, <paramref name="step"/> apart from
+    /// <paramref name="x0"/>, along its top edge or its bottom edge, drawn at <paramref name="scale"/>.
+    /// </summary>
+    public static void FillRow(Node row, int count, float step, bool alongTop, float scale = 1, float x0 = 0)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var cell = Build();
+            cell.name = "good" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            row.Add(cell);
+            cell.At(0, alongTop ? 1 : 0, x0 + i * step, 0);
+            if (scale != 1) cell.scale = new System.Numerics.Vector2(scale, scale);
+        }
+    }
+
     public static Node Build()
     {
         var root = new Node("GoodsItem").Sized(CellSize, CellSize);

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Numerics;
 using Velmo.Engine.Nodes;
 using Velmo.Game.Items;
 using Velmo.Game.UI;
@@ -26,14 +24,7 @@ public sealed partial class DailyTaskItem
 
         var goods = root.Add(new Node("goods"));
         goods.At(0, 0, 22, 16).Sized(AwardCells * CellStep, GoodsItem.CellSize * CellScale);
-        for (int i = 0; i < AwardCells; i++)
-        {
-            var cell = GoodsItem.Build();
-            cell.name = "good" + i.ToString(CultureInfo.InvariantCulture);
-            goods.Add(cell);
-            cell.At(0, 0, i * CellStep, 0);
-            cell.scale = new Vector2(CellScale, CellScale);
-        }
+        GoodsItem.FillRow(goods, AwardCells, CellStep, alongTop: false, CellScale);
 
         // The right-hand column: one of go, claim or the done mark, and the video button above go.
         var ads = UiBuild.Button(root, "adsBtn", "Textures/btn_green", "看视频", 150, 60, 24);
