@@ -14,6 +14,14 @@ public sealed partial class ActivityInvestItem
     const float CellStep = GoodsItem.CellSize * CellScale + 10;
     const float ButtonX = -24;
 
+    /// <summary>The <paramref name="index"/>-th row of either plan's list, made and placed on first need.</summary>
+    public static ActivityInvestItem? Row(List<ActivityInvestItem> rows, int index, Node content)
+    {
+        var item = UiBuild.ListCell(rows, index, TemplatePath, content, "投资计划", out bool made);
+        if (made) item!.node.At(0.5f, 1, 0, -index * RowStep - 6);
+        return item;
+    }
+
     public static Node Build()
     {
         var root = new Node("ActivityInvestItem").Sized(Width, Height);

@@ -98,12 +98,7 @@ public sealed class ActivityInvestPanel2 : BaseItem
         }
     }
 
-    ActivityInvestItem? GetItem(int index)
-    {
-        var item = UiBuild.ListCell(itemList, index, ActivityInvestItem.TemplatePath, content, "投资计划", out bool made);
-        if (made) item!.node.At(0.5f, 1, 0, -index * ActivityInvestItem.RowStep - 6);
-        return item;
-    }
+    ActivityInvestItem? GetItem(int index) => ActivityInvestItem.Row(itemList, index, content);
 
     public void buyBtnHandler()
     {
