@@ -19,6 +19,18 @@ internal sealed class FontStore : ITextMeasurer, IDisposable
     readonly HashSet<int> _sizesUsed = [28];
     FontSystem? _system;
     int _version;
+    Texture2D? _sharedPage;
+    int _sharedUsedRows;
+
+    /// <summary>
+    /// Lets the glyph atlas start on a page whose top rows already hold pictures, so text and pictures
+    /// share a texture and a screen draws in few calls. Call before the font is loaded.
+    /// </summary>
+    public void SharePage(Texture2D page, int usedRows)
+    {
+        _sharedPage = page;
+        _sharedUsedRows = usedRows;
+    }
 
     public string? description { get; private set; }
     /// <summary>Set when no Chinese font was found: what to tell the player.</summary>
@@ -74,8 +86,16 @@ internal sealed class FontStore : ITextMeasurer, IDisposable
 
     void Use(byte[] data)
     {
+        var settings = new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, PremultiplyAlpha = true, KernelWidth = 0, KernelHeight = 0 };
+        if (_sharedPage != null && _system == null)
+        {
+            settings.TextureWidth = _sharedPage.Width;
+            settings.TextureHeight = _sharedPage.Height;
+            settings.ExistingTexture = _sharedPage;
+            settings.ExistingTextureUsedSpace = new Microsoft.Xna.Framework.Rectangle(0, 0, _sharedPage.Width, _sharedUsedRows);
+        }
         _system?.Dispose();
-        _system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, PremultiplyAlpha = true, KernelWidth = 0, KernelHeight = 0 });
+        _system = new FontSystem(settings);
         _system.AddFont(data);
         _fonts.Clear();
         _advances.Clear();

@@ -15,16 +15,17 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
     readonly GraphicsDevice _device;
     readonly QuadBatch _batch;
     readonly Stack<Rectangle> _clips = new();
-    readonly Dictionary<Sprite, Texture2D> _greyTextures = new(ReferenceEqualityComparer.Instance);
-    readonly List<Texture2D> _owned = [];
+    readonly Dictionary<Sprite, AtlasSlot> _greyTextures = new(ReferenceEqualityComparer.Instance);
+    readonly SpriteAtlas _atlas;
     readonly float _canvasHeight;
     VertexPositionColorTexture[] _textQuads = new VertexPositionColorTexture[256 * 4];
     Texture2D?[] _textTextures = new Texture2D?[256];
     int _textQuadCount;
 
-    public MonoGameRenderer(GraphicsDevice device, int canvasWidth, int canvasHeight, FontStore fonts)
+    public MonoGameRenderer(GraphicsDevice device, int canvasWidth, int canvasHeight, FontStore fonts, SpriteAtlas atlas)
     {
         _device = device;
+        _atlas = atlas;
         _canvasHeight = canvasHeight;
         _batch = new QuadBatch(device, canvasWidth, canvasHeight);
         this.fonts = fonts;
@@ -43,16 +44,14 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
 
     public void End() => _batch.Flush();
 
-    Texture2D TextureOf(Sprite s, bool grey)
+    AtlasSlot TextureOf(Sprite s, bool grey)
     {
-        if (s.BackendTexture is not Texture2D tex)
+        if (s.BackendTexture is not AtlasSlot slot)
         {
-            tex = new Texture2D(_device, s.Width, s.Height, false, SurfaceFormat.Color);
-            tex.SetData(s.Pixels);
-            s.BackendTexture = tex;
-            _owned.Add(tex);
+            slot = _atlas.Add(s.Width, s.Height, s.Pixels);
+            s.BackendTexture = slot;
         }
-        if (!grey) return tex;
+        if (!grey) return slot;
         if (_greyTextures.TryGetValue(s, out var g)) return g;
         // Grey versions are made once per picture on the CPU: luminance, alpha kept (pixels are premultiplied).
         var px = s.Pixels;
@@ -63,10 +62,8 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
             grey8[i] = grey8[i + 1] = grey8[i + 2] = l;
             grey8[i + 3] = px[i + 3];
         }
-        g = new Texture2D(_device, s.Width, s.Height, false, SurfaceFormat.Color);
-        g.SetData(grey8);
+        g = _atlas.Add(s.Width, s.Height, grey8);
         _greyTextures[s] = g;
-        _owned.Add(g);
         return g;
     }
 
@@ -121,7 +118,7 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
         }
     }
 
-    void Quad(Texture2D tex, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color col, float clipX, float clipY)
+    void Quad(AtlasSlot tex, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color col, float clipX, float clipY)
     {
         if (x0 >= clipX) return;
         if (x1 > clipX)
@@ -135,30 +132,30 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
             v0 = v1 - (v1 - v0) * (y1 - clipY) / (y1 - y0);
             y0 = clipY;
         }
-        _batch.Add(tex, x0, y0, x1, y1, u0, v0, u1, v1, col);
+        _batch.Add(tex.texture, x0, y0, x1, y1, tex.U(u0), tex.V(v0), tex.U(u1), tex.V(v1), col);
     }
 
-    void DrawRadial(Texture2D tex, float x0, float y0, float x1, float y1, float amount, Color col)
+    void DrawRadial(AtlasSlot tex, float x0, float y0, float x1, float y1, float amount, Color col)
     {
         // Clockwise from twelve o'clock, as triangles from the centre (each a quad with two equal corners).
         float cx = (x0 + x1) * 0.5f, cy = (y0 + y1) * 0.5f;
         float rx = (x1 - x0) * 0.5f, ry = (y1 - y0) * 0.5f;
         int steps = Math.Max(1, (int)MathF.Ceiling(amount * 32));
         float end = amount * MathF.Tau;
-        var center = new VertexPositionColorTexture(new Vector3(cx, cy, 0), col, new Vector2(0.5f, 0.5f));
+        var center = new VertexPositionColorTexture(new Vector3(cx, cy, 0), col, new Vector2(tex.U(0.5f), tex.V(0.5f)));
         VertexPositionColorTexture Edge(float a)
         {
             // Square edge so the fill covers the whole picture, not just its inscribed circle.
             float dx = MathF.Sin(a), dy = -MathF.Cos(a);
             float k = 1 / Math.Max(Math.Abs(dx), Math.Abs(dy));
             float px = dx * k, py = dy * k;
-            return new VertexPositionColorTexture(new Vector3(cx + px * rx, cy + py * ry, 0), col, new Vector2(0.5f + px * 0.5f, 0.5f + py * 0.5f));
+            return new VertexPositionColorTexture(new Vector3(cx + px * rx, cy + py * ry, 0), col, new Vector2(tex.U(0.5f + px * 0.5f), tex.V(0.5f + py * 0.5f)));
         }
         var prev = Edge(0);
         for (int i = 1; i <= steps; i++)
         {
             var next = Edge(end * i / steps);
-            _batch.Add(tex, center, prev, center, next);
+            _batch.Add(tex.texture, center, prev, center, next);
             prev = next;
         }
     }
@@ -264,7 +261,6 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
     public void Dispose()
     {
         _batch.Dispose();
-        foreach (var t in _owned) t.Dispose();
     }
 
     internal static void LogOnce(string key, string message) => Log.WarningOnce(key, message);

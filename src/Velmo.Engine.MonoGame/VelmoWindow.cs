@@ -19,6 +19,7 @@ public sealed class VelmoWindow : Game
     readonly List<(string path, Action<bool> done)> _shots = [];
     RenderTarget2D? _canvas;
     MonoGameRenderer? _renderer;
+    SpriteAtlas? _atlas;
     QuadBatch? _present;
     Rectangle _viewport;
     bool _inputWatched;
@@ -81,10 +82,12 @@ public sealed class VelmoWindow : Game
         int w = (int)GameEngine.CanvasWidth, h = (int)GameEngine.CanvasHeight;
         _canvas = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         _present = new QuadBatch(GraphicsDevice, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        _atlas = new SpriteAtlas(GraphicsDevice);
+        _fonts.SharePage(_atlas.shared, SpriteAtlas.SharedPictureRows);
         if (_options.fontLoad != null) _fonts.Use(_options.fontLoad.GetAwaiter().GetResult());
         else _fonts.Load(_options.fontPath);
         _engine.textMeasurer = _fonts;
-        _renderer = new MonoGameRenderer(GraphicsDevice, w, h, _fonts);
+        _renderer = new MonoGameRenderer(GraphicsDevice, w, h, _fonts, _atlas);
         if (_options.prewarmText.Length > 0) _fonts.QueuePrewarm(_options.prewarmText);
         if (!_fonts.hasChinese) FontMissingBanner.Show(_engine, _fonts.missingMessage ?? "No Chinese font found");
     }
@@ -222,6 +225,7 @@ public sealed class VelmoWindow : Game
     {
         _renderer?.Dispose();
         _fonts.Dispose();
+        _atlas?.Dispose();
         _canvas?.Dispose();
         _present?.Dispose();
         base.UnloadContent();
