@@ -94,11 +94,7 @@ public static class Program
         {
             if (audioOpened || window.framesDrawn < 1) return;
             audioOpened = true;
-            device = new MonoGameAudio();
-            audio.Attach(device);
-            // The story and the main screen come next: their pictures are drawn while the player logs in.
-            var later = new List<string>(MainUIView.WarmPictures());
-            Task.Run(() => Parallel.ForEach(later, p => pictures.Get(p)));
+            device = OpenAudio(audio, pictures);
         };
         var app = new DesktopApplicationServices(window.Exit);
         int exitCode = 0;
@@ -224,6 +220,17 @@ public static class Program
         if (cl.dataDir == null || settings.Contains("windowSize")) settings.Save();
         Log.Info("Velmo stopped with exit code " + exitCode.ToString(CultureInfo.InvariantCulture));
         return exitCode;
+    }
+
+    // Kept out of the per-frame handler: a lambda inside it would make that handler allocate on every frame.
+    static MonoGameAudio OpenAudio(DeferredAudio audio, ProceduralPictureProvider pictures)
+    {
+        var device = new MonoGameAudio();
+        audio.Attach(device);
+        // The story and the main screen come next: their pictures are drawn while the player logs in.
+        var later = new List<string>(MainUIView.WarmPictures());
+        Task.Run(() => Parallel.ForEach(later, p => pictures.Get(p)));
+        return device;
     }
 
     static string CheckedAddress(string key, string value)
