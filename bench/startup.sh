@@ -1,11 +1,13 @@
 #!/usr/bin/env bash
-# Start-up time: seconds from process start to the first drawn frame, Velmo against a bare MonoGame
-# window that only clears. Both run N times (default 5), alternately, in one virtual X session.
+# Start-up time: seconds from process start to the first frame on screen (after the buffer swap), Velmo
+# against a bare MonoGame window that draws one Chinese label with FontStashSharp in the font the game
+# finds (through the engine's font search). Both run N times (default 11), alternately, in one virtual X session; the ratio of each pair
+# is reported as min / median / max.
 # Usage: bench/startup.sh [N]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-runs="${1:-5}"
+runs="${1:-11}"
 if ! [[ "$runs" =~ ^[1-9][0-9]*$ ]]; then
   echo "usage: bench/startup.sh [N]   (N = runs of each program, a positive whole number)" >&2
   exit 2
@@ -97,6 +99,7 @@ median() {
 
 velmo_values=()
 bare_values=()
+ratios=()
 for ((i = 1; i <= runs; i++)); do
   data="$work/data-$i"
   mkdir -p "$data"
@@ -104,7 +107,9 @@ for ((i = 1; i <= runs; i++)); do
   b="$(measure bare dotnet "$bare_dll")"
   velmo_values+=("$v")
   bare_values+=("$b")
-  printf 'run %d: velmo %s s, bare %s s\n' "$i" "$v" "$b"
+  r="$(awk -v a="$v" -v b="$b" 'BEGIN { printf "%.3f", a / b }')"
+  ratios+=("$r")
+  printf 'run %d: velmo %s s, bare %s s, ratio %s\n' "$i" "$v" "$b" "$r"
 done
 
 velmo_median="$(printf '%s\n' "${velmo_values[@]}" | median)"
@@ -112,4 +117,5 @@ bare_median="$(printf '%s\n' "${bare_values[@]}" | median)"
 ratio="$(awk -v a="$velmo_median" -v b="$bare_median" 'BEGIN { if (b > 0) printf "%.2f", a / b; else print "n/a" }')"
 echo "median velmo ${velmo_median} s"
 echo "median bare  ${bare_median} s"
-echo "ratio velmo/bare ${ratio} (goal <= 1.3)"
+echo "ratio of medians velmo/bare ${ratio} (goal <= 1.3)"
+printf '%s\n' "${ratios[@]}" | sort -g | awk '{ v[NR] = $1 } END { printf "pair ratios min %.2f / median %.2f / max %.2f over %d pairs\n", v[1], (NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2), v[NR], NR }'

@@ -1,21 +1,27 @@
 using System.Diagnostics;
 using System.Globalization;
+using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Velmo.BareWindow;
 
 /// <summary>
-/// The floor for start-up time: a MonoGame window with the game's default size and device settings
-/// that only clears. It prints the seconds to its first drawn frame and quits.
+/// The floor for start-up time: a MonoGame window with the game's default size and device settings that
+/// draws one Chinese label with FontStashSharp, as any game with Chinese text must. It prints the seconds
+/// to its first frame on screen (after the buffer swap) and quits.
 /// </summary>
 public sealed class BareGame : Game
 {
     readonly GraphicsDeviceManager _graphics;
-    bool _reported;
+    readonly Task<byte[]?> _font;
+    FontSystem? _fonts;
+    SpriteBatch? _batch;
+    bool _drawn, _reported;
 
-    public BareGame()
+    public BareGame(Task<byte[]?> font)
     {
+        _font = font;
         // Same device settings as the game's window, so only the game's own work differs.
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -28,15 +34,43 @@ public sealed class BareGame : Game
         Window.Title = "Velmo bare window";
     }
 
+    protected override void LoadContent()
+    {
+        _batch = new SpriteBatch(GraphicsDevice);
+        var data = _font.GetAwaiter().GetResult();
+        if (data == null) return;
+        _fonts = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, PremultiplyAlpha = true });
+        _fonts.AddFont(data);
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         GraphicsDevice.Clear(new Color(12, 14, 20));
+        if (_fonts != null && _batch != null)
+        {
+            _batch.Begin(blendState: BlendState.AlphaBlend);
+            _batch.DrawString(_fonts.GetFont(28), "城市商业 美金 实力：0", new Vector2(40, 40), Color.White);
+            _batch.End();
+        }
         base.Draw(gameTime);
-        if (_reported) return;
+        _drawn = true;
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (!_drawn || _reported) return;
         _reported = true;
-        // The game's formula: wall-clock time since the OS started the process.
+        // The game's formula: wall-clock time since the OS started the process, once the frame is swapped.
         double seconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         Console.WriteLine("first-frame-seconds " + seconds.ToString("F3", CultureInfo.InvariantCulture));
         Exit();
+    }
+
+    protected override void UnloadContent()
+    {
+        _fonts?.Dispose();
+        _batch?.Dispose();
+        base.UnloadContent();
     }
 }

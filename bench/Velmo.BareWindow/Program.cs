@@ -1,4 +1,11 @@
 using Velmo.BareWindow;
+using Velmo.Engine.Text;
 
-using var game = new BareGame();
+// The same font as the game finds (a collection face made standalone), looked up while the window opens.
+var font = Task.Run(() =>
+{
+    var found = ChineseFont.Load(Environment.GetEnvironmentVariable("VELMO_FONT"));
+    return found.Success ? found.FontData : null;
+});
+using var game = new BareGame(font);
 game.Run();

@@ -20,6 +20,7 @@ public sealed class VelmoWindow : Game
     RenderTarget2D? _canvas;
     MonoGameRenderer? _renderer;
     SpriteAtlas? _atlas;
+    bool _firstFrameReported;
     QuadBatch? _present;
     Rectangle _viewport;
     bool _inputWatched;
@@ -186,8 +187,16 @@ public sealed class VelmoWindow : Game
         if (_framesDrawn > 1 && _fonts.prewarmRemaining > 0) _fonts.PrewarmStep(device, 48);
         base.Draw(gameTime);
         _framesDrawn++;
-        if (_framesDrawn == 1) firstFrameShown?.Invoke();
         if (_shots.Count > 0) SaveShots();
+    }
+
+    // The first frame counts as shown once its buffers are swapped, not when drawing ends.
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_framesDrawn != 1 || _firstFrameReported) return;
+        _firstFrameReported = true;
+        firstFrameShown?.Invoke();
     }
 
     void SaveShots()
