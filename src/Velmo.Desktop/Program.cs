@@ -79,6 +79,7 @@ public static class Program
             : Task.FromResult<EmbeddedServer?>(null);
 
         var engine = new GameEngine(new SystemClock(), new EngineRandom(), new ResourceStore(DataFolders.ContentRoot(), pictures));
+        engine.resources.warmOnWorkers = true;
         var options = new WindowOptions { fontPath = fontSetting, fontLoad = fontLoad };
         var size = cl.size ?? WindowSize(settings);
         options.width = size.w;

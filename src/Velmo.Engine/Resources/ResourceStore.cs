@@ -31,6 +31,27 @@ public sealed class ResourceStore
     public IPictureProvider pictures { get; }
     public string? contentRoot => _contentRoot;
 
+    /// <summary>
+    /// Whether <see cref="WarmPictures"/> draws on worker threads. The window turns it on; headless hosts keep
+    /// everything on the calling thread and draw pictures only when asked.
+    /// </summary>
+    public bool warmOnWorkers { get; set; }
+
+    /// <summary>
+    /// Draws pictures ahead of need on worker threads, so a screen full of them (a big bag) does not stall the
+    /// frame that first shows them. The picture provider is safe to call from several threads.
+    /// </summary>
+    public Task WarmPictures(IEnumerable<string> paths)
+    {
+        if (!warmOnWorkers) return Task.CompletedTask;
+        var todo = new List<string>();
+        foreach (var p in paths)
+            if (!_sprites.ContainsKey(p)) todo.Add(p);
+        if (todo.Count == 0) return Task.CompletedTask;
+        var provider = pictures;
+        return Task.Run(() => Parallel.ForEach(todo, p => provider.Get(p)));
+    }
+
     /// <summary>Registers the builder of a template, e.g. "Panel/AlertView".</summary>
     public void RegisterTemplate(string path, Func<Node> build)
     {

@@ -41,6 +41,7 @@ public sealed partial class MainUIView : BaseView
     static MainUIView() => StaticState.Register(() =>
     {
         instance = null;
+        _iconsWarmed = false;
         Array.Clear(tabDots);
     });
 
@@ -96,6 +97,21 @@ public sealed partial class MainUIView : BaseView
         EventManger.AddEvent(EventName.ChangeCoin, _updateCoin);
         tab.SetCallBack(SetIndex);
         tab.SetIndex(0);
+        WarmGoodsIcons();
+    }
+
+    static bool _iconsWarmed;
+
+    // Every goods icon is drawn in the background once the main screen is up, so the first look at a big bag
+    // or reward list finds them ready.
+    static void WarmGoodsIcons()
+    {
+        if (_iconsWarmed) return;
+        _iconsWarmed = true;
+        var paths = new List<string>();
+        foreach (var row in Items.data_goods.Instance.list.Values)
+            if (!string.IsNullOrEmpty(row.icon)) paths.Add(string.Concat("GoodIcon/", row.icon));
+        GameEngine.Require().resources.WarmPictures(paths);
     }
 
     public override void HideSelf()
