@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velmo.Engine.Nodes;
 using Velmo.Engine.Runtime;
+using Velmo.Engine.Tweening;
 using Velmo.Game.UI;
 
 namespace Velmo.Game.Platform;
@@ -21,9 +22,13 @@ public sealed partial class RewardVideoView : BaseView
     public Label titleTxt = null!;
     public Label timeTxt = null!;
     public Button closeBtn = null!;
+    public ProgressBar bar = null!;
+    public Node coin = null!;
 
     Viewing? _viewing;
     double _remain;
+    double _total;
+    Tween? _bob;
     int _shownSeconds = -1;
     bool _earned;
 
@@ -41,6 +46,8 @@ public sealed partial class RewardVideoView : BaseView
         timeTxt = node.Find<Label>("timeTxt")!;
         closeBtn = node.Find<Button>("closeBtn")!;
         closeBtn.onClickAction += CloseHandler;
+        bar = node.Find<ProgressBar>("bar")!;
+        coin = node.Find("coin")!;
     }
 
     internal void Play(Viewing viewing, string title, double seconds)
@@ -48,7 +55,21 @@ public sealed partial class RewardVideoView : BaseView
         _viewing = viewing;
         _earned = false;
         _remain = double.IsFinite(seconds) ? Math.Max(0, seconds) : 0;
+        _total = _remain;
         _shownSeconds = -1;
+        bar.value = 0;
+        if (_bob == null)
+        {
+            // Real time, like the countdown: the coin keeps bobbing while the game's time is paused.
+            float y = coin.position.Y;
+            _bob = GameEngine.Require().tweens.Sequence()
+                .Append(coin.TweenMoveY(y + 30, 0.7f).SetEase(Ease.OutQuad).SetUnscaled())
+                .Join(coin.TweenScale(1.12f, 0.7f).SetUnscaled())
+                .Append(coin.TweenMoveY(y, 0.7f).SetEase(Ease.InQuad).SetUnscaled())
+                .Join(coin.TweenScale(1f, 0.7f).SetUnscaled())
+                .SetLoops(-1)
+                .SetUnscaled();
+        }
         titleTxt.SetText(title);
         closeBtn.SetActive(false);
         ShowCountdown();
@@ -59,6 +80,7 @@ public sealed partial class RewardVideoView : BaseView
     {
         if (_viewing == null || _earned) return;
         _remain -= GameEngine.Require().time.unscaledDeltaTime;
+        bar.value = _total <= 0 ? 1 : (float)Math.Clamp(1 - _remain / _total, 0, 1);
         ShowCountdown();
     }
 
@@ -69,6 +91,7 @@ public sealed partial class RewardVideoView : BaseView
         {
             _remain = 0;
             _earned = true;
+            bar.value = 1;
             timeTxt.SetText("奖励已获得");
             closeBtn.SetActive(true);
             RewardVideoLayer.Instance.Earned(_viewing);
