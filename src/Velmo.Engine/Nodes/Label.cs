@@ -161,6 +161,7 @@ public class Label : Node
             if (x + adv > maxWidth && i > lineStart && c != ' ')
             {
                 int cut = lastBreak > lineStart && !ApproxTextMeasurer.IsWide(c) ? lastBreak : i;
+                cut = KeepPunctuation(plain, lineStart, cut);
                 AddLine(plain, lineStart, cut, m);
                 lineStart = cut;
                 x = Measure(plain, cut, i, m);
@@ -172,6 +173,21 @@ public class Label : Node
         AddLine(plain, lineStart, plain.Length, m);
         _preferredWidth = Math.Max(_preferredWidth, hardLineWidth);
     }
+
+    // Closing punctuation never starts a line and an opening bracket never ends one: the break moves back
+    // so a character or two go down with it. Where no such break is near (a row of punctuation), it stays.
+    static int KeepPunctuation(string s, int lineStart, int cut)
+    {
+        for (int c = cut; c > lineStart + 1 && c >= cut - 2; c--)
+            if (!BadBreak(s, c)) return c;
+        return cut;
+    }
+
+    static bool BadBreak(string s, int cut) =>
+        (cut < s.Length && NoLineStart.Contains(s[cut])) || NoLineEnd.Contains(s[cut - 1]);
+
+    const string NoLineStart = "，。！？、；：）」』】》〉…—～·,.!?;:)]}%'\"”’";
+    const string NoLineEnd = "（「『【《〈“‘([{";
 
     float Measure(string s, int start, int end, ITextMeasurer m)
     {

@@ -35,6 +35,21 @@ public class LabelTests
         Assert.Equal(["aaaa", "bbbb", "cccc"], en.runs.Select(r => r.text).ToArray());
     }
 
+    // Width 65 at 20 units a character: three characters a line.
+    [Theory]
+    [InlineData("一二三！四五", new[] { "一二", "三！四", "五" })]
+    [InlineData("一二三。」四", new[] { "一二", "三。」", "四" })]
+    [InlineData("一二（三四五", new[] { "一二", "（三四", "五" })]
+    [InlineData("一二三四五六", new[] { "一二三", "四五六" })]
+    [InlineData("！！！！", new[] { "！！！", "！" })]
+    public void Closing_punctuation_never_starts_a_wrapped_line(string text, string[] lines)
+    {
+        var l = Make(text, width: 65, wrap: true);
+        var shown = Enumerable.Range(0, l.lineCount)
+            .Select(line => string.Concat(l.runs.Where(r => r.line == line).Select(r => r.text))).ToArray();
+        Assert.Equal(lines, shown);
+    }
+
     [Fact]
     public void Runs_split_at_colour_changes_and_keep_positions()
     {
