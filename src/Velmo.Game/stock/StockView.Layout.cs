@@ -18,8 +18,9 @@ public sealed partial class StockView
         var box = root.Add(new Picture("box", "Textures/panel") { raycastTarget = true });
         box.At(0.5f, 0.5f).Sized(700, 1120);
         UiBuild.Text(box, "title", "股市", 36, UiBuild.TextTitle).At(0.5f, 1, 0, -46).Sized(400, 50);
-        var close = UiBuild.Button(box, "closeBtn", "Textures/btn_blue", "关闭", 140, 60, 26);
-        close.At(1, 1, -20, -20);
+        // The red cross every other dialog closes with.
+        var close = box.Add(new Button("closeBtn", "Textures/close"));
+        close.At(1, 1, -36, -36).Sized(56, 56);
         UiBuild.TabRow(box, TabNames, -110, 660, 220, 240, dots: false);
 
         var market = Panel(box, "panel0");
