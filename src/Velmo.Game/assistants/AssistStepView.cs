@@ -41,6 +41,7 @@ public sealed partial class AssistStepView : BaseView
     public Label saoTimesTxt = null!;
     public Node saoAdsBtn = null!;
     int _shownTimes = int.MinValue;
+    int _shownDay;
 
     protected override void Awake()
     {
@@ -65,8 +66,21 @@ public sealed partial class AssistStepView : BaseView
 
     static string I(int i) => i.ToString(CultureInfo.InvariantCulture);
 
+    // Besides the refresh flag, the sweep line redraws when the day turns while the screen is open.
+    public override void Update()
+    {
+        if (GameModel.Instance.Update || TodayStamp() != _shownDay) UpdateData();
+    }
+
+    static int TodayStamp()
+    {
+        var d = ServerTimerManager.Instance.GetNowDateTime();
+        return d.Year * 10000 + d.Month * 100 + d.Day;
+    }
+
     public override void UpdateData()
     {
+        _shownDay = TodayStamp();
         long cleared = GetClearedId();
         var steps = data_assistStep.Instance;
         cfg = steps.GetCfg(cleared + 1);
