@@ -14,6 +14,7 @@ public sealed partial class AssistStepView
     public const int StepMarkers = 8;
     public const int AwardSlots = 4;
     const float MarkerStep = 70;
+    const float AwardStep = 140;
 
     public static Node Build()
     {
@@ -47,13 +48,13 @@ public sealed partial class AssistStepView
             n.outlineColor = new Color32(0, 0, 0, 120);
         }
 
-        UiBuild.Text(box, "stageTxt", "", 28, UiBuild.TextDark).At(0.5f, 1, 0, -690).Sized(580, 38);
-        UiBuild.Text(box, "fightTxt", "", 28, UiBuild.TextDark).At(0.5f, 1, 0, -730).Sized(580, 38);
+        UiBuild.Text(box, "stageTxt", "", 28, UiBuild.TextDark).At(0.5f, 1, 0, -700).Sized(580, 38);
+        UiBuild.Text(box, "fightTxt", "", 28, UiBuild.TextDark).At(0.5f, 1, 0, -740).Sized(580, 38);
 
         var awards = box.Add(new Node("awards"));
-        const float cellStep = 140;
-        awards.At(0.5f, 1, 0, -776).Sized(AwardSlots * cellStep - (cellStep - GoodsItem.CellSize), GoodsItem.CellSize);
-        GoodsItem.FillRow(awards, AwardSlots, cellStep, alongTop: true);
+        // Cells are 120 wide in 140 slots; the shown ones are centred in the row when drawn.
+        awards.At(0.5f, 1, 0, -786).Sized(AwardSlots * AwardStep, GoodsItem.CellSize);
+        GoodsItem.FillRow(awards, AwardSlots, AwardStep, alongTop: true, x0: (AwardStep - GoodsItem.CellSize) / 2);
 
         var fight = AssistViewParts.ActionButton(box, "btn", "挑战", 0);
         fight.position = new Vector2(0, 170);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Velmo.Engine.Nodes;
 using Velmo.Engine.Runtime;
 using Velmo.Game.Core;
@@ -91,9 +92,15 @@ public sealed partial class AssistStepView : BaseView
             fightTxt.SetText(string.Concat("推荐实力：", UITool.ShowColorNumber(FightModel.Instance.GetFight(), cfg.fight)));
             stageTxt.SetText(string.Concat("关卡：", cfg.name ?? ""));
             long run = RunLength(cfg);
-            for (int i = 0; i < stepList.Length; i++)
-                stepList[i].SetActive(i >= cfg.step - 1 && i < run);
             long at = cfg.step - 1;
+            // The markers left to fight stand centred on the row.
+            float first = (StepMarkers - (run - Math.Max(0, at)) + 1) * MarkerStep / 2;
+            for (int i = 0; i < stepList.Length; i++)
+            {
+                bool shown = i >= at && i < run;
+                stepList[i].SetActive(shown);
+                if (shown) stepList[i].position = new Vector2(first + (i - at) * MarkerStep, 0);
+            }
             select.SetActive(at >= 0 && at < stepList.Length);
             if (at >= 0 && at < stepList.Length) select.position = stepList[at].position;
         }
@@ -111,6 +118,7 @@ public sealed partial class AssistStepView : BaseView
         nameTxt.SetText(star?.name ?? "");
         if (star != null) UITool.LoadPic(pic, star.model);
         UITool.SetAwardList(awardList, cfg?.award, true);
+        CentreAwards();
 
         saoPanel.SetActive(cleared > 0);
         if (cleared <= 0) return;
@@ -121,6 +129,21 @@ public sealed partial class AssistStepView : BaseView
             saoTimesTxt.SetText(string.Format(CultureInfo.InvariantCulture, "今日剩余{0}次", n));
         }
         saoAdsBtn.SetActive(n <= 0 && !GetSaoAds());
+    }
+
+    void CentreAwards()
+    {
+        int n = 0;
+        for (int i = 0; i < awardList.Count; i++)
+            if (awardList[i].node.activeSelf) n++;
+        float x = (AwardSlots - n) * AwardStep / 2 + (AwardStep - GoodsItem.CellSize) / 2;
+        for (int i = 0; i < awardList.Count; i++)
+        {
+            var cell = awardList[i].node;
+            if (!cell.activeSelf) continue;
+            cell.position = new Vector2(x, 0);
+            x += AwardStep;
+        }
     }
 
     /// <summary>How many stages the assistant of <paramref name="stage"/> has, counted along the chain.</summary>

@@ -21,9 +21,9 @@ public sealed partial class AssitInfoView
 
         // The portrait sits on the swipe area; the tap ring is drawn above it.
         var drag = box.Add(new Picture("dragArea", "Textures/panel_light") { raycastTarget = true });
-        drag.At(0.5f, 1, 0, -160).Sized(600, 500);
+        drag.At(0.5f, 1, 0, -196).Sized(600, 480);
         drag.pivot = new Vector2(0.5f, 1);
-        drag.Add(new Picture("pic", "Textures/white")).At(0.5f, 0.5f).Sized(380, 480);
+        drag.Add(new Picture("pic", "Textures/white")).At(0.5f, 0.5f, 0, 20).Sized(340, 420);
         var effect = drag.Add(new Picture("clickEffect", "Textures/circle") { color = new Color32(255, 255, 255, 200) });
         effect.At(0, 0).Sized(90, 90);
         effect.pivot = new Vector2(0.5f, 0.5f);
@@ -31,19 +31,19 @@ public sealed partial class AssitInfoView
         UiBuild.Text(drag, "hintTxt", "左右滑动切换秘书", 20, new Color32(120, 110, 130)).At(0.5f, 0, 0, 16).Sized(400, 28);
         drag.AddComponent(new AssitInfoViewDrag { clickEffect = effect });
 
-        AssistViewParts.Line(box, "nameTxt", -690);
-        AssistViewParts.Stars(box, "starList", -735);
+        AssistViewParts.Line(box, "nameTxt", -700);
+        AssistViewParts.Stars(box, "starList", -748);
 
         var info = box.Add(new Node("infoPanel"));
         info.Stretch();
         var add = UiBuild.Text(info, "addTxt", "", 28, UiBuild.TextDark);
-        add.At(0.5f, 1, 0, -785).Sized(560, 40);
-        var sign = AssistViewParts.Block(info, "signTxt", -830, 110);
+        add.At(0.5f, 1, 0, -790).Sized(560, 40);
+        var sign = AssistViewParts.Block(info, "signTxt", -840, 110);
         sign.size = new Vector2(560, 110);
 
         var pro = box.Add(new Node("proPanel"));
         pro.Stretch();
-        var proTxt = AssistViewParts.Block(pro, "proTxt", -770, 190);
+        var proTxt = AssistViewParts.Block(pro, "proTxt", -785, 190);
         proTxt.size = new Vector2(560, 190);
         pro.SetActive(false);
 

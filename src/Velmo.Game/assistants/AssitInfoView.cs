@@ -43,7 +43,7 @@ public sealed partial class AssitInfoView : BaseView
         proPanel = node.Find("box/proPanel")!;
         nameTxt = node.Find<Label>("box/nameTxt")!;
         starList = node.Find("box/starList")!.GetComponent<StarList>()!;
-        pic = node.Find<Picture>("box/pic")!;
+        pic = node.Find<Picture>("box/dragArea/pic")!;
         addTxt = node.Find<Label>("box/infoPanel/addTxt")!;
         signTxt = node.Find<Label>("box/infoPanel/signTxt")!;
         proTxt = node.Find<Label>("box/proPanel/proTxt")!;

@@ -50,6 +50,7 @@ public sealed class AssistListViewTests : GameTestBase
         Assert.Equal("<color=#00FF00>个性签名：</color>" + data_assistStar.Instance.getCfg(2, 3)!.sign,
             host.Get<Label>(Info + "infoPanel/signTxt").text);
         Assert.StartsWith("收益加成：<color=#00FF00>+", host.Get<Label>(Info + "infoPanel/addTxt").text);
+        Assert.Equal("Pic/" + data_assistStar.Instance.getCfg(2, 3)!.model, host.Get<Picture>(Info + "dragArea/pic").spritePath);
     }
 
     [Fact]

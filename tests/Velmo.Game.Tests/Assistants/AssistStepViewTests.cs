@@ -59,6 +59,7 @@ public sealed class AssistStepViewTests : AdTestBase
     {
         Open();
         Assert.Equal("苏晴", host.Text(Box + "nameTxt"));
+        Assert.Equal("Pic/3001", host.Get<Velmo.Engine.Nodes.Picture>(Box + "pic").spritePath);
         Assert.Equal("关卡：招聘会偶遇", host.Text(Box + "stageTxt"));
         Assert.Equal("推荐实力：<color=#FF0000>2000</color>", host.Get<Velmo.Engine.Nodes.Label>(Box + "fightTxt").text);
         // Assistant 1 has three stages: all three still to fight, the first one ringed.
