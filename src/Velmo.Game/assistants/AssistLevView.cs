@@ -38,7 +38,7 @@ public sealed partial class AssistLevView : BaseView
 
     public override void UpdateData()
     {
-        vo = AssistVo.shown;
+        vo = AssitInfoView.vo;
         if (vo == null || vo.levCfg == null)
         {
             // No assistant, or one whose level has no row: nothing can be shown or paid for.
@@ -95,7 +95,7 @@ public sealed partial class AssistLevView : BaseView
 
     public void levBtnHandler()
     {
-        var target = AssistVo.shown;
+        var target = AssitInfoView.vo;
         var cfg = target?.levCfg;
         if (target == null || cfg == null) return;
         if (!AssistVo.HasAll(cfg.need))

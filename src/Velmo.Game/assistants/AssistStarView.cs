@@ -39,7 +39,7 @@ public sealed partial class AssistStarView : BaseView
 
     public override void UpdateData()
     {
-        vo = AssistVo.shown;
+        vo = AssitInfoView.vo;
         if (vo == null || vo.starCfg == null)
         {
             // No assistant, or one whose star has no row: show the grade, offer nothing.
@@ -89,7 +89,7 @@ public sealed partial class AssistStarView : BaseView
 
     public void starBtnHandler()
     {
-        var target = AssistVo.shown;
+        var target = AssitInfoView.vo;
         var cfg = target?.starCfg;
         if (target == null || cfg == null) return;
         if (!AssistVo.HasFirst(cfg.need))

@@ -9,5 +9,9 @@ public static class AssistViews
     {
         AssistLevView.Register(resources);
         AssistStarView.Register(resources);
+        AssistView.Register(resources);
+        AssistItem.Register(resources);
+        AssitInfoView.Register(resources);
+        AssistStepView.Register(resources);
     }
 }

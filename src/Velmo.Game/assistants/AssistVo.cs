@@ -15,17 +15,7 @@ public sealed class AssistVo
     /// <summary>Every assistant object made so far, by assistant id.</summary>
     public static readonly Dictionary<long, AssistVo> list = [];
 
-    /// <summary>
-    /// The assistant the detail screen shows (its <c>vo</c>); the growth screens work on it and read it
-    /// whenever they redraw.
-    /// </summary>
-    public static AssistVo? shown;
-
-    static AssistVo() => StaticState.Register(() =>
-    {
-        list.Clear();
-        shown = null;
-    });
+    static AssistVo() => StaticState.Register(list.Clear);
 
     public readonly long id;
     public long star;

@@ -42,7 +42,7 @@ public sealed class AssistCostRowsTests : IDisposable
         host = new HeadlessHost(contentRoot: _root);
         GameViews.Register(host.resources);
         AssistViews.Register(host.resources);
-        AssistVo.shown = AssistVo.GetVo(1);
+        AssitInfoView.vo = AssistVo.GetVo(1);
     }
 
     public void Dispose()
@@ -71,12 +71,12 @@ public sealed class AssistCostRowsTests : IDisposable
 
         host.Click("AssistLevView/box/levBtn");             // the hidden third pair is short
         Assert.Equal("物品数量不足", host.Text("AlertView/box/tipsTxt"));
-        Assert.Equal(1, AssistVo.shown!.lev);
+        Assert.Equal(1, AssitInfoView.vo!.lev);
         host.Click("AlertView/box/okBtn");
 
         gm.AddGoodsToBag(113, 1);
         host.Click("AssistLevView/box/levBtn");
-        Assert.Equal(2, AssistVo.shown.lev);
+        Assert.Equal(2, AssitInfoView.vo.lev);
         Assert.Equal((50L, 0L, 0L), (gm.GetGoodsNumber(1), gm.GetGoodsNumber(111), gm.GetGoodsNumber(113)));
         Assert.Equal("已满级", host.Text("AssistLevView/box/nextNameTxt"));
     }
@@ -86,10 +86,10 @@ public sealed class AssistCostRowsTests : IDisposable
     {
         gm.AddGoodsToBag(112, 2);
         gm.AddGoodsToBag(113, 1);                          // the second pair would be short
-        Assert.True(AssistVo.shown!.GetRedPoint_Star());
+        Assert.True(AssitInfoView.vo!.GetRedPoint_Star());
         GUIManager.Instance.OpenView("AssistStarView");
         host.Click("AssistStarView/box/starBtn");
-        Assert.Equal(2, AssistVo.shown.star);
+        Assert.Equal(2, AssitInfoView.vo.star);
         Assert.Equal((0L, 1L), (gm.GetGoodsNumber(112), gm.GetGoodsNumber(113)));
         Assert.False(GUIManager.Instance.IsOpen("AlertView"));
         Assert.Equal("升星成功", host.Text("AlertTips/panel/tipsTxt"));

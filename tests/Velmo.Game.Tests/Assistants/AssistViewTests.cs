@@ -23,7 +23,7 @@ public sealed class AssistViewTests : GameTestBase
     AssistVo Show(long id)
     {
         var vo = AssistVo.GetVo(id);
-        AssistVo.shown = vo;
+        AssitInfoView.vo = vo;
         return vo;
     }
 
