@@ -23,6 +23,8 @@ public class InputField : Picture, ITextInputTarget
     public InputField(string name = "InputField", string background = "Textures/panel_light") : base(name, background)
     {
         raycastTarget = true;
+        // Long text stays inside the box; the end being typed stays in view (see OnLayout).
+        clipChildren = true;
         size = new Vector2(360, 64);
         textLabel = Add(new Label("Text"));
         textLabel.Stretch(16, 4, 16, 4);
@@ -82,6 +84,9 @@ public class InputField : Picture, ITextInputTarget
         foreach (char c in value)
         {
             if (char.IsControl(c)) continue;
+            // Emoji and other characters beyond the basic plane have no glyphs in the game's font and would
+            // show as gaps; so do the joiners and variation selectors that build them.
+            if (char.IsSurrogate(c) || c == '\u200D' || c is >= '\uFE00' and <= '\uFE0F') continue;
             if (contentType == InputContentType.IntegerNumber && !(char.IsAsciiDigit(c) || (c == '-' && sb.Length == 0))) continue;
             sb.Append(c);
         }
@@ -135,6 +140,10 @@ public class InputField : Picture, ITextInputTarget
 
     protected internal override void OnLayout()
     {
+        // Text wider than the box shows its end, where the caret is.
+        float inner = Math.Max(0, rectSize.X - 32);
+        var align = textLabel.preferredWidth > inner ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
+        if (textLabel.alignment != align) textLabel.alignment = align;
         if (!isFocused) return;
         float x = 16 + Math.Min(textLabel.preferredWidth, Math.Max(0, rectSize.X - 34));
         caret.position = new Vector2(x, 0);

@@ -101,7 +101,9 @@ public sealed partial class GiftView : BaseView
         // The reward dialog grants and plays the success chime; it gets its own rows so the table stays as loaded.
         var rows = new List<List<long>>(contents.Count);
         foreach (var row in contents) rows.Add([.. row]);
+        // The gift view stays under the reward, emptied: closing it here would let the player's next tap fall
+        // on whatever the settings screen has where its button was.
+        input.text = "";
         AwardView.Show(rows, AwardTitle);
-        CloseHandler();
     }
 }

@@ -45,7 +45,9 @@ public sealed class GiftViewTests : GameTestBase
         host.Click("GiftView/box/okBtn");
         if (GUIManager.Instance.IsOpen("AwardView"))
         {
-            Assert.False(GUIManager.Instance.IsOpen(GiftView.ViewName));
+            // The gift view waits under the reward, emptied for the next code.
+            Assert.True(GUIManager.Instance.IsOpen(GiftView.ViewName));
+            Assert.Equal("", host.Get<Velmo.Engine.Nodes.InputField>("GiftView/box/input").text);
             return "award:" + host.Text("AwardView/box/titleTxt");
         }
         if (GUIManager.Instance.IsOpen("AlertView")) return "dialog:" + host.Text("AlertView/box/tipsTxt");
