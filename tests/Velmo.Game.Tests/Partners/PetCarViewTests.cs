@@ -67,11 +67,24 @@ public sealed class PetCarViewTests : GameTestBase
         Assert.True(view.itemList[0].icon.grey);
         Assert.Equal(PetCarView.type, type);
 
-        // Switching collections reuses the cells.
+        // The switch goes to the other collection and reuses the cells.
         var cell = view.itemList[0];
-        OpenList(3 - type);
+        host.Click(List + "switchBtn");
         Assert.Same(cell, view.itemList[0]);
         Assert.Equal(3 - type, PetCarView.type);
+        Assert.Equal(type == 1 ? "座驾列表" : "宠物列表", host.Text(List + "title"));
+        Assert.Equal(type == 1 ? "宠物" : "座驾", host.Text(List + "switchBtn/Text"));
+    }
+
+    [Fact]
+    public void Opened_by_name_alone_the_screen_shows_the_pets()
+    {
+        GUIManager.Instance.OpenView(PetCarView.ViewName);
+        host.Frame();
+
+        Assert.Equal(1, PetCarView.type);
+        Assert.Equal("宠物列表", host.Text(List + "title"));
+        Assert.Equal(data_partnerPet.Instance.list.Count, ((PetCarView)GUIManager.Instance.GetView(PetCarView.ViewName)!).itemList.Count);
     }
 
     [Theory]

@@ -18,6 +18,8 @@ public sealed partial class PetCarView
         var box = root.Add(new Picture("box", "Textures/panel") { raycastTarget = true });
         box.At(0.5f, 0.5f).Sized(BoxWidth, BoxHeight);
         UiBuild.Text(box, "title", "", 36, UiBuild.TextTitle).At(0.5f, 1, 0, -46).Sized(400, 50);
+        var other = UiBuild.Button(box, "switchBtn", "Textures/btn_blue", "座驾", 120, 60, 26);
+        other.At(0, 1, 36, -30);
         var close = box.Add(new Button("closeBtn", "Textures/close"));
         close.At(1, 1, -36, -36).Sized(56, 56);
 

@@ -22,6 +22,9 @@ public sealed partial class PetCarView : BaseView
     /// <summary>The next collection level's row; null at the top.</summary>
     public PetCarBookCfg? nextCfg;
     public Label titleTxt = null!;
+    /// <summary>Goes straight to the other collection.</summary>
+    public Button switchBtn = null!;
+    Label _switchTxt = null!;
     public Node content = null!;
     public CollectionLevelBar levelBar = null!;
     public readonly List<PetCarItem> itemList = [];
@@ -32,7 +35,16 @@ public sealed partial class PetCarView : BaseView
         content = node.Find<ScrollView>("box/scroll")!.content;
         levelBar = new CollectionLevelBar(node.Find("box/levelBar")!);
         levelBar.upBtn.onClickAction += upBtnHandler;
+        switchBtn = node.Find<Button>("box/switchBtn")!;
+        _switchTxt = switchBtn.Find<Label>("Text")!;
+        switchBtn.onClickAction += switchBtnHandler;
         node.Find<Button>("box/closeBtn")!.onClickAction += CloseHandler;
+    }
+
+    // Opened by name alone, the screen shows the pets rather than nothing.
+    public override void ShowSelf()
+    {
+        if (type <= 0) type = PetType;
     }
 
     public override void UpdateData()
@@ -45,6 +57,7 @@ public sealed partial class PetCarView : BaseView
         PetCarView.type = type;
         bool pets = type == PetType;
         titleTxt.SetText(pets ? "宠物列表" : "座驾列表");
+        _switchTxt.SetText(pets ? "座驾" : "宠物");
         var rows = pets ? data_partnerPet.Instance.list : data_partnerCar.Instance.list;
         var owned = Levels(type);
         int shown = 0;
@@ -70,6 +83,8 @@ public sealed partial class PetCarView : BaseView
         if (made) PlaceItem(item!.node, index);
         return item;
     }
+
+    public void switchBtnHandler() => SetData(type == PetType ? CarType : PetType);
 
     /// <summary>Raises the shown collection one level and pays its reward.</summary>
     public void upBtnHandler()
