@@ -109,6 +109,7 @@ public sealed class PetCarViewTests : GameTestBase
         Assert.Equal("<color=#00FF00>招财猫</color> Lv.1", Rich(Tips + "nameTxt"));
         Assert.Equal("当前属性\n体力：<color=#00FF00>150</color>\n勇气：<color=#00FF00>50</color>", Rich(Tips + "paper1/txt1"));
         Assert.Equal("", Rich(Tips + "paper2/txt2"));
+        Assert.False(host.IsVisible(Tips + "paper2"));
     }
 
     [Fact]
@@ -132,6 +133,7 @@ public sealed class PetCarViewTests : GameTestBase
         Assert.Equal("升级", host.Text(Tips + "upBtn/Text"));
         Assert.Equal("<color=#00FF00>招财猫</color> Lv.1", Rich(Tips + "nameTxt"));
         Assert.Equal("下一等级属性\n体力：<color=#00FF00>225</color>\n勇气：<color=#00FF00>75</color>", Rich(Tips + "paper2/txt2"));
+        Assert.True(host.IsVisible(Tips + "paper2"));
         Assert.True(tips.redPoint.activeSelf);
         // The list behind shows the new level on its next redraw.
         host.Frame();

@@ -31,12 +31,12 @@ public sealed partial class PartnerBookItem
 
         // Ten stars fit the cell; grades above ten light the row again with a gradient.
         var stars = root.Add(new Node("starList"));
-        stars.At(0.5f, 1, 0, -CellHeight - 4).Sized(StarCount * StarStep, 18);
+        stars.At(0.5f, 1, 0, -CellHeight - 4).Sized(StarCount * StarStep, 20);
         var row = new Node[StarCount];
         for (int k = 0; k < StarCount; k++)
         {
-            var star = stars.Add(new Label("star" + k, "★") { fontSize = 16, color = new Color32(255, 190, 40) });
-            star.At(0, 0.5f, StarStep * k, 0).Sized(StarStep, 18);
+            var star = stars.Add(new Label("star" + k, "★") { fontSize = 19, color = new Color32(255, 176, 0), outlineColor = new Color32(120, 60, 0, 200), outlineWidth = 1 });
+            star.At(0, 0.5f, StarStep * k, 0).Sized(StarStep, 20);
             star.pivot = new System.Numerics.Vector2(0, 0.5f);
             star.AddComponent(new GradientText());
             star.SetActive(false);

@@ -7,7 +7,7 @@ namespace Velmo.Game.Partners;
 public sealed partial class PetCarTipsView
 {
     const float BoxWidth = 620, BoxHeight = 680;
-    const float ColumnWidth = 270, ColumnGap = 20;
+    const float ColumnWidth = 270, ColumnGap = 20, WideWidth = 2 * ColumnWidth + ColumnGap;
     const float PaperHeight = 290, PaperTop = -190, TextInset = 16;
 
     public static Node Build()
@@ -53,5 +53,15 @@ public sealed partial class PetCarTipsView
         text.At(0, 1, TextInset, -TextInset).Sized(ColumnWidth - 2 * TextInset, PaperHeight - 2 * TextInset);
         text.wrap = true;
         text.lineSpacing = 1.25f;
+    }
+
+    // Before activation there is no next level: one wide paper instead of two.
+    void PlacePapers(bool twoColumns)
+    {
+        _paper2.SetActive(twoColumns);
+        float width = twoColumns ? ColumnWidth : WideWidth;
+        _paper1.size = new System.Numerics.Vector2(width, PaperHeight);
+        _paper1.position = new System.Numerics.Vector2(twoColumns ? -(ColumnWidth + ColumnGap) / 2 : 0, _paper1.position.Y);
+        txt1.size = new System.Numerics.Vector2(width - 2 * TextInset, PaperHeight - 2 * TextInset);
     }
 }

@@ -24,6 +24,8 @@ public sealed partial class PetCarTipsView : BaseView
     public Button upBtn = null!;
     public Label upBtnTxt = null!;
     public Node redPoint = null!;
+    Node _paper1 = null!;
+    Node _paper2 = null!;
     long _shownHeld = -1;
 
     protected override void Awake()
@@ -31,6 +33,8 @@ public sealed partial class PetCarTipsView : BaseView
         good = node.Find("box/good")!.GetComponent<GoodsItem>()!;
         costItem = node.Find("box/costItem")!.GetComponent<GoodsItem>()!;
         nameTxt = node.Find<Label>("box/nameTxt")!;
+        _paper1 = node.Find("box/paper1")!;
+        _paper2 = node.Find("box/paper2")!;
         txt1 = node.Find<Label>("box/paper1/txt1")!;
         txt2 = node.Find<Label>("box/paper2/txt2")!;
         upBtn = node.Find<Button>("box/upBtn")!;
@@ -93,6 +97,7 @@ public sealed partial class PetCarTipsView : BaseView
             txt1.SetText("当前属性\n" + LevelText(cfg, 1));
             txt2.SetText("");
         }
+        PlacePapers(lev > 0);
     }
 
     /// <summary>The level scale of pets and cars: ×1 up to level 1, then half of the base more per level.</summary>
