@@ -146,6 +146,27 @@ public sealed class PetCarViewTests : GameTestBase
     }
 
     [Fact]
+    public void Activating_a_car_counts_for_the_cars_alone()
+    {
+        gm.AddGoodsToBag(5110, 1);
+        var view = OpenList(2);
+        Assert.True(PetCarView.GetCarRedPoint());
+        OpenTips(view, 5110);
+
+        host.Click(Tips + "upBtn");
+
+        Assert.Equal("激活成功", Tip());
+        Assert.Equal((0L, 1L, 40L), (gm.GetGoodsNumber(5110), gm.carList[5110], gm.carBookScore));
+        Assert.Equal("5110-1", GamePrefs.GetString("carList", ""));
+        Assert.Empty(gm.petList);
+        Assert.Equal(0, gm.petBookScore);
+        // 40 points pass the first collection level: the car dot stays for it, the pets have none.
+        Assert.True(PetCarView.GetCarRedPoint());
+        Assert.False(PetCarView.GetPetRedPoint());
+    }
+
+
+    [Fact]
     public void Levelling_takes_the_level_s_copies_and_refuses_without_them()
     {
         gm.petList[5004] = 1;

@@ -20,7 +20,7 @@ public sealed class CollectionLevelBar
     public readonly Button upBtn;
     public readonly GoodsItem awardItem;
     int _shownLev = -1;
-    long _shownPoints = -1, _shownSpan = -1;
+    long _shownPoints = -1, _shownSpan = -1, _shownAwardId = -1, _shownAwardNum = -1;
 
     public CollectionLevelBar(Node root)
     {
@@ -72,7 +72,12 @@ public sealed class CollectionLevelBar
         var award = next.levelAward;
         bool hasAward = !ready && award != null && award.Count > 0 && award[0].Count >= 2;
         awardItem.node.SetActive(hasAward);
-        if (hasAward) awardItem.SetData(award![0][0], award[0][1], 0);
+        if (hasAward && (award![0][0] != _shownAwardId || award[0][1] != _shownAwardNum))
+        {
+            _shownAwardId = award[0][0];
+            _shownAwardNum = award[0][1];
+            awardItem.SetData(_shownAwardId, _shownAwardNum, 0);
+        }
         return true;
     }
 
