@@ -165,7 +165,6 @@ public sealed class PetCarViewTests : GameTestBase
         Assert.False(PetCarView.GetPetRedPoint());
     }
 
-
     [Fact]
     public void Levelling_takes_the_level_s_copies_and_refuses_without_them()
     {
