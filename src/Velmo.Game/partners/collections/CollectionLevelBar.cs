@@ -67,7 +67,7 @@ public sealed class CollectionLevelBar
         _shownPoints = a;
         _shownSpan = s;
 
-        bool ready = points >= next.needScore;
+        bool ready = n >= 0 && points >= next.needScore;
         upBtn.SetActive(ready);
         var award = next.levelAward;
         bool hasAward = !ready && award != null && award.Count > 0 && award[0].Count >= 2;
