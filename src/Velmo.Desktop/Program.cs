@@ -145,16 +145,16 @@ public static class Program
         GalleryView.Register(engine.resources);
         if (cl.gallery) StartManager.startView = GalleryView.ViewName;
         GameScene.Create(engine);
-        if (cl.openView is { } openView)
-        {
-            // Development: the player model loads as the login screen would, then the view opens on top.
-            GameModel.Instance.InitData();
-            engine.RunAtEndOfFrame(() => GUIManager.Instance.OpenView(openView));
-        }
         // The save is first read in the first frame; it has had the whole window start-up to open.
         var (openedStore, storeMessage) = storeOpen.GetAwaiter().GetResult();
         using var store = openedStore;
         GamePrefs.store = store;
+        if (cl.openView is { } openView)
+        {
+            // Development: the player model loads from the save as the login screen would, then the view opens on top.
+            GameModel.Instance.InitData();
+            engine.RunAtEndOfFrame(() => GUIManager.Instance.OpenView(openView));
+        }
         // The player reads the Chinese sentence; the full message with the path is in the log.
         if (storeMessage != null)
         {

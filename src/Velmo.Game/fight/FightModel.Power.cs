@@ -159,6 +159,6 @@ public sealed partial class FightModel
             if (Progression.TitlePanel.IsActive(titles[i])) role.AddProList(titles[i].atts, 0);
     }
 
-    // The partner-book level table is not in this build; without it the book raises nothing.
-    static double PartnerBookRatio() => 0;
+    // The single-precision fraction of the book level, widened as it is.
+    static double PartnerBookRatio() => data_partnerBook.Instance.GetRatio();
 }

@@ -1,0 +1,67 @@
+using Velmo.Engine.Nodes;
+using Velmo.Game.Items;
+using Velmo.Game.UI;
+
+namespace Velmo.Game.Partners;
+
+public sealed partial class PetCarTipsView
+{
+    const float BoxWidth = 620, BoxHeight = 680;
+    const float ColumnWidth = 270, ColumnGap = 20, WideWidth = 2 * ColumnWidth + ColumnGap;
+    const float PaperHeight = 290, PaperTop = -190, TextInset = 16;
+
+    public static Node Build()
+    {
+        var root = UiBuild.ViewRoot(ViewName);
+        UiBuild.Blocker(root);
+        var box = root.Add(new Picture("box", "Textures/panel") { raycastTarget = true });
+        box.At(0.5f, 0.5f).Sized(BoxWidth, BoxHeight);
+
+        var cell = GoodsItem.Build();
+        cell.name = "good";
+        box.Add(cell);
+        cell.At(0, 1, 50, -44);
+        var name = UiBuild.Text(box, "nameTxt", "", 32, UiBuild.TextTitle, TextAnchor.MiddleLeft);
+        name.At(0, 1, 196, -80).Sized(360, 50);
+
+        Paper(box, "paper1", "txt1", -(ColumnWidth + ColumnGap) / 2);
+        Paper(box, "paper2", "txt2", (ColumnWidth + ColumnGap) / 2);
+
+        // The copies it takes beside the button that takes them.
+        var cost = GoodsItem.Build();
+        cost.name = "costItem";
+        box.Add(cost);
+        cost.At(0.5f, 0, -170, 40);
+        cost.scale = new System.Numerics.Vector2(0.8f, 0.8f);
+        var up = UiBuild.Button(box, "upBtn", "Textures/btn_yellow", "激活", 220, 76, 30);
+        up.At(0.5f, 0, 60, 56);
+        var dot = up.Add(new Picture("redPoint", "Textures/redPoint"));
+        dot.At(1, 1, -4, -4).Sized(26, 26);
+        dot.SetActive(false);
+
+        var close = box.Add(new Button("closeBtn", "Textures/close"));
+        close.At(1, 1, -36, -36).Sized(56, 56);
+        root.AddComponent(new PetCarTipsView());
+        return root;
+    }
+
+    static void Paper(Node box, string name, string textName, float x)
+    {
+        var paper = box.Add(new Picture(name, "Textures/panel_paper"));
+        paper.At(0.5f, 1, x, PaperTop).Sized(ColumnWidth, PaperHeight);
+        var text = UiBuild.Text(paper, textName, "", 24, UiBuild.TextDark, TextAnchor.UpperLeft);
+        text.At(0, 1, TextInset, -TextInset).Sized(ColumnWidth - 2 * TextInset, PaperHeight - 2 * TextInset);
+        text.wrap = true;
+        text.lineSpacing = 1.25f;
+    }
+
+    // Before activation there is no next level: one wide paper instead of two.
+    void PlacePapers(bool twoColumns)
+    {
+        _paper2.SetActive(twoColumns);
+        float width = twoColumns ? ColumnWidth : WideWidth;
+        _paper1.size = new System.Numerics.Vector2(width, PaperHeight);
+        _paper1.position = new System.Numerics.Vector2(twoColumns ? -(ColumnWidth + ColumnGap) / 2 : 0, _paper1.position.Y);
+        txt1.size = new System.Numerics.Vector2(width - 2 * TextInset, PaperHeight - 2 * TextInset);
+    }
+}
