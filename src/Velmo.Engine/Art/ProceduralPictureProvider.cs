@@ -9,7 +9,7 @@ namespace Velmo.Engine.Art;
 /// Goods icons other than coins and diamonds keep their middle plain so the UI can print the item's first
 /// character over it; no text is drawn here.
 /// </summary>
-public sealed class ProceduralPictureProvider : IPictureProvider
+public sealed class ProceduralPictureProvider : IPictureProvider, IGoodsPictureRegistry
 {
     public const int GoodsIconSize = 128;
     public const int SmallIconSize = 48;

@@ -102,16 +102,18 @@ public sealed partial class MainUIView : BaseView
 
     static bool _iconsWarmed;
 
-    // Every goods icon is drawn in the background once the main screen is up, so the first look at a big bag
-    // or reward list finds them ready.
+    // Once the main screen is up the picture provider learns what every goods is (a pet draws as a pet, a car
+    // as a car), and every goods icon is drawn in the background, so a big bag or reward list finds them ready.
     static void WarmGoodsIcons()
     {
         if (_iconsWarmed) return;
         _iconsWarmed = true;
+        var resources = GameEngine.Require().resources;
+        Items.GoodsPictures.EnsureRegistered();
         var paths = new List<string>();
         foreach (var row in Items.data_goods.Instance.list.Values)
             if (!string.IsNullOrEmpty(row.icon)) paths.Add(string.Concat("GoodIcon/", row.icon));
-        GameEngine.Require().resources.WarmPictures(paths);
+        resources.WarmPictures(paths);
     }
 
     public override void HideSelf()

@@ -13,10 +13,18 @@ public static partial class UITool
     public const string garyMaterial = "Material/SpriteGrey";
 
     /// <summary>The goods icon "GoodIcon/" + <paramref name="icon"/>; null when no engine is running.</summary>
-    public static Sprite? LoadGoodIcon(string icon) => LoadSprite(string.Concat("GoodIcon/", icon));
+    public static Sprite? LoadGoodIcon(string icon)
+    {
+        Items.GoodsPictures.EnsureRegistered();
+        return LoadSprite(string.Concat("GoodIcon/", icon));
+    }
 
     /// <summary>Shows the goods icon "GoodIcon/" + <paramref name="icon"/> in <paramref name="picture"/>.</summary>
-    public static void LoadGoodIcon(Picture picture, string icon) => SetPicture(picture, string.Concat("GoodIcon/", icon));
+    public static void LoadGoodIcon(Picture picture, string icon)
+    {
+        Items.GoodsPictures.EnsureRegistered();
+        SetPicture(picture, string.Concat("GoodIcon/", icon));
+    }
 
     /// <summary>The character picture "Pic/" + <paramref name="modelId"/>; null when no engine is running.</summary>
     public static Sprite? LoadPic(long modelId) => LoadSprite(PicPath(modelId));
