@@ -35,7 +35,7 @@ public sealed partial class HouseView
         scroll.content.size = new Vector2(ListWidth, RowGap);
 
         var bottom = box.Add(new Picture("bottom", "Textures/panel_paper"));
-        bottom.At(0.5f, 0, 0, 16 + BottomHeight / 2).Sized(ListWidth, BottomHeight);
+        bottom.At(0.5f, 0, 0, 16).Sized(ListWidth, BottomHeight);
         var step = UiBuild.Text(bottom, "stepTxt", "", 30, UiBuild.TextTitle);
         step.At(0.5f, 1, 0, -24).Sized(600, 44);
         var awards = bottom.Add(new Node("awards"));
@@ -45,8 +45,6 @@ public sealed partial class HouseView
         times.At(0, 0, 30, 150).Sized(300, 40);
         var fight = UiBuild.Text(bottom, "fightTxt", "", 26, UiBuild.TextDark, TextAnchor.MiddleLeft);
         fight.At(0, 0, 30, 100).Sized(330, 40);
-        fight.outlineColor = new Color32(60, 40, 30, 150);
-        fight.outlineWidth = 1;
 
         var go = UiBuild.Button(bottom, "goBtn", "Textures/btn_yellow", "挑战", 220, 80, 32);
         go.At(1, 0, -30, 110);

@@ -14,7 +14,7 @@ public sealed partial class MainUIAffairPanel
     const float CellStep = GoodsItem.CellSize * CellScale + 10;
     static readonly Color32 Light = new(255, 250, 235);
     static readonly Color32 Shadow = new(30, 20, 40, 160);
-    static readonly string[] Icons = ["Textures/building2", "GoodIcon/113", "GoodIcon/115", "GoodIcon/116"];
+    static readonly string[] Icons = ["Textures/building2", "Textures/building7", "Textures/building11", "Textures/building16"];
 
     public static Node Build()
     {

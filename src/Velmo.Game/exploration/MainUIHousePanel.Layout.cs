@@ -19,6 +19,8 @@ public sealed partial class MainUIHousePanel
         ("秘书关卡", "闯过关卡，赢得新的秘书", "Pic/assist_2", "Textures/btn_yellow"),
     ];
 
+    static float EntryTop(int row) => -TopRoom - row * EntryStep;
+
     public static Node Build()
     {
         var root = new Node("MainUIHousePanel");
@@ -28,7 +30,7 @@ public sealed partial class MainUIHousePanel
         {
             var (title, desc, icon, sprite) = Entries[i];
             var entry = root.Add(new Button("entry" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), sprite) { pressScale = 0.98f });
-            entry.At(0.5f, 1, 0, -TopRoom - i * EntryStep).Sized(EntryWidth, EntryHeight);
+            entry.At(0.5f, 1, 0, EntryTop(i)).Sized(EntryWidth, EntryHeight);
             var frame = entry.Add(new Picture("iconBg", "Textures/panel_light"));
             frame.At(0, 0.5f, 24, 0).Sized(190, 190);
             frame.Add(new Picture("icon", icon) { preserveAspect = true }).Stretch(10, 10, 10, 10);

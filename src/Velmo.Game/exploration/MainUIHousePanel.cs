@@ -54,6 +54,14 @@ public sealed partial class MainUIHousePanel : BaseItem
         entryList[1].SetActive(assistants);
         dotList[1].SetActive(assistants && (assistDot?.Invoke() ?? false));
         dotList[2].SetActive(assistStepDot?.Invoke() ?? false);
+        // The shown entries close up, so a hidden one leaves no hole.
+        int row = 0;
+        for (int i = 0; i < EntryCount; i++)
+        {
+            if (!entryList[i].activeSelf) continue;
+            var at = new System.Numerics.Vector2(0, EntryTop(row++));
+            if (entryList[i].position != at) entryList[i].position = at;
+        }
     }
 
     /// <summary>The tab's dot on the main screen: any of its entries has one.</summary>

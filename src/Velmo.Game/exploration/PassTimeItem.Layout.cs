@@ -25,8 +25,6 @@ public sealed partial class PassTimeItem
 
         var power = UiBuild.Text(root, "powerTxt", "", 20, UiBuild.TextDark);
         power.At(1, 1, -14, -14).Sized(210, 32);
-        power.outlineColor = new Color32(60, 40, 30, 150);
-        power.outlineWidth = 1;
         var btn = UiBuild.Button(root, "btn", "Textures/btn_yellow", "谈判", 160, 64, 26);
         btn.At(1, 0, -38, 20);
         var dot = btn.Add(new Picture("redPoint", "Textures/redPoint"));
