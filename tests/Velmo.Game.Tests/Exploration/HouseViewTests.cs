@@ -251,6 +251,35 @@ public sealed class HouseViewTests : ExplorationTestBase
             first.awardList.Where(c => c.node.activeSelf).Select(c => (c.id, c.num)));
     }
 
+    [Fact]
+    public void A_long_list_is_filled_twenty_new_items_a_frame_and_a_refresh_reuses_them()
+    {
+        var houses = data_house.Instance;
+        for (long id = 11; id <= 45; id++)
+        {
+            var house = new HouseCfg { id = id, name = "楼盘" + id, preId = id - 1 };
+            houses.list.Add(house);
+            houses.dic[id] = house;
+        }
+        // The climb stands in house 43: houses 1–45 are listed.
+        data_houseStep.Instance.GetCfg(1)!.id = 43;
+
+        var view = Velmo.Game.UI.GUIManager.Instance.OpenView<HouseView>(HouseView.ViewName)!;
+        Assert.Equal(20, view.itemList.Count);
+        host.Frame();
+        Assert.Equal(40, view.itemList.Count);
+        host.Frame();
+        Assert.Equal(45, view.itemList.Count);
+        Assert.All(view.itemList, i => Assert.True(i.node.activeSelf));
+        var first = view.itemList[0];
+
+        gm.Update = true;
+        host.Frame();
+        Assert.Equal(45, view.itemList.Count);
+        Assert.Same(first, view.itemList[0]);
+        Assert.Equal("楼盘45", view.itemList[44].nameTxt.plainText);
+    }
+
     static Velmo.Game.UI.BaseView? Gui(string name) => Velmo.Game.UI.GUIManager.Instance.GetView(name);
 
     public static TheoryData<long, long, long, bool> DotCases() => new()
