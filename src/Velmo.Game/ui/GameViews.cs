@@ -33,7 +33,6 @@ public static class GameViews
         Chest.ChestViews.Register(resources);
         Charge.ChargeViews.Register(resources);
         Activity.ActivityViews.Register(resources);
-        Exploration.HouseViews.Register(resources);
-        Exploration.PassTimeViews.Register(resources);
+        Exploration.HousePastimeViews.Register(resources);
     }
 }

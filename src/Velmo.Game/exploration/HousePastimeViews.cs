@@ -3,8 +3,8 @@ using Velmo.Game.MainUI;
 
 namespace Velmo.Game.Exploration;
 
-/// <summary>Registers the house tab of the main screen and the house screens.</summary>
-public static class HouseViews
+/// <summary>Registers the house and affairs tabs of the main screen and the screens they open.</summary>
+public static class HousePastimeViews
 {
     public static void Register(ResourceStore r)
     {
@@ -15,5 +15,10 @@ public static class HouseViews
         r.RegisterTemplate("Panel/" + HouseStepView.ViewName, HouseStepView.Build);
         r.RegisterTemplate(HouseStepItem.TemplatePath, HouseStepItem.Build);
         MainUIView.tabDots[5] = MainUIHousePanel.GetRedPoint;
+
+        r.RegisterTemplate(MainUIAffairPanel.TemplatePath, MainUIAffairPanel.Build);
+        r.RegisterTemplate("Panel/" + PassTimeView.ViewName, PassTimeView.Build);
+        r.RegisterTemplate(PassTimeItem.TemplatePath, PassTimeItem.Build);
+        MainUIView.tabDots[3] = MainUIAffairPanel.GetRedPoint;
     }
 }
