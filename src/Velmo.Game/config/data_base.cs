@@ -34,6 +34,9 @@ public abstract class data_base<T> where T : data_base<T>, new()
     /// <summary>Forces the load now (the login screen uses it to load the big tables while it waits).</summary>
     public static void Init() => _ = Instance;
 
+    /// <summary>Whether the table has been loaded, without loading it.</summary>
+    public static bool isLoaded => instance != null;
+
     /// <summary>Column type → type code: 0 int, 1 long, 2 string, 3–6 the four list texts.</summary>
     public static IReadOnlyDictionary<Type, int> typeDic => ConfigParse.typeDic;
 

@@ -41,7 +41,7 @@ public sealed partial class MainUIView
         BuildMoney(root);
 
         var fightLine = root.Add(new Picture("fightLine", "Textures/panel_dark") { color = new Color32(255, 255, 255, 235) });
-        fightLine.At(0.5f, 1, 0, -28).Sized(520, 64);
+        fightLine.At(0, 1, 10, -28).Sized(430, 64);
         var fight = UiBuild.Text(fightLine, "fightTxt", "", 30, Light);
         fight.Stretch();
         fight.outlineColor = Shadow;

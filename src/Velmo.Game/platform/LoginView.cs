@@ -76,6 +76,9 @@ public sealed partial class LoginView : BaseView
         yield return null;
         yield return null;
         data_partnerEquipStrength.Init();
+        Exploration.data_pastTimeThing.Init();
+        Fight.data_mon.Init();
+        Exploration.data_house.Init();
     }
 
     public void clickHandler() => EnterHandler();

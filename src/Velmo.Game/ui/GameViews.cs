@@ -34,5 +34,6 @@ public static class GameViews
         Charge.ChargeViews.Register(resources);
         Activity.ActivityViews.Register(resources);
         Partners.CollectionViews.Register(resources);
+        Exploration.HousePastimeViews.Register(resources);
     }
 }

@@ -1,0 +1,24 @@
+using System.Text.Json;
+using Velmo.Game.Config;
+
+namespace Velmo.Game.Exploration;
+
+/// <summary>The houses, in ladder (file) order and by id.</summary>
+public sealed class data_house : data_base<data_house>
+{
+    public readonly List<HouseCfg> list = [];
+    public readonly Dictionary<long, HouseCfg> dic = [];
+
+    public data_house()
+    {
+        intConfig("data_house");
+    }
+
+    protected override void process(JsonElement json)
+    {
+        var cfg = parseJson<HouseCfg>(json);
+        if (AddUnique(dic, cfg.id, cfg)) list.Add(cfg);
+    }
+
+    public HouseCfg? GetCfg(long id) => dic.GetValueOrDefault(id);
+}
