@@ -21,12 +21,10 @@ public sealed partial class MainUIMapPanel
         ("treasureBtn", "TreasureView"),
         ("bagBtn", "BagView"),
         ("settingBtn", "SettingView"),
-        ("assistStepBtn", "AssistStepView"),
-        ("assistBtn", "AssistView"),
     ];
 
-    static readonly string[] LeftColumn = ["chargeBtn", "activityBtn", "shopBtn", "stockBtn", "signBtn", "assistStepBtn"];
-    static readonly string[] RightColumn = ["buffBtn", "dailyTaskBtn", "treasureBtn", "bagBtn", "settingBtn", "assistBtn"];
+    static readonly string[] LeftColumn = ["chargeBtn", "activityBtn", "shopBtn", "stockBtn", "signBtn"];
+    static readonly string[] RightColumn = ["buffBtn", "dailyTaskBtn", "treasureBtn", "bagBtn", "settingBtn"];
 
     static readonly (string name, string caption, Color32 colour)[] ButtonLooks =
     [
@@ -40,8 +38,6 @@ public sealed partial class MainUIMapPanel
         ("treasureBtn", "宝物", new Color32(190, 120, 255)),
         ("bagBtn", "背包", new Color32(230, 150, 90)),
         ("settingBtn", "设置", new Color32(140, 160, 190)),
-        ("assistStepBtn", "招聘", new Color32(240, 110, 160)),
-        ("assistBtn", "秘书", new Color32(200, 100, 200)),
     ];
 
     const float ColumnTop = -236, ColumnStep = 124;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Velmo.Engine.Nodes;
 using Velmo.Engine.Runtime;
 using Velmo.Game.Company;
-using Velmo.Game.Config;
 using Velmo.Game.Core;
 using Velmo.Game.Profile;
 using Velmo.Game.State;
@@ -112,7 +111,6 @@ public sealed partial class MainUIMapPanel : BaseItem
         Show("treasureBtn", true);
         Show("settingBtn", true);
         Show("bagBtn", true);
-        ShowAssistEntries(gm);
         StackColumns();
 
         CompanyGift.RevertGiftTimes();
@@ -121,21 +119,6 @@ public sealed partial class MainUIMapPanel : BaseItem
         _giftTxt.SetText(CompanyGift.GetGiftLabel());
 
         _qqBtn.SetActive(GamePrefs.GetInt("qq_click", 0) == 0 && SettingView.qqOpen());
-    }
-
-    // The assistant screens belong on the house tab; until that tab is part of the build they are reached
-    // from here, under the same opening rule.
-    void ShowAssistEntries(GameModel gm)
-    {
-        var system = data_system.Instance;
-        bool open = !GameEngine.Require().resources.HasTemplate(MainUIView.PanelTemplates[5]) &&
-                    system.GetIsOpen(system.houseOpen, false);
-        Show("assistStepBtn", open);
-        Show("assistBtn", open && gm.assistList.Count > 0);
-        if (_buttons["assistStepBtn"].activeSelf)
-            _buttons["assistStepBtn"].Find("redPoint")!.SetActive(Assistants.AssistStepView.GetRedPoint());
-        if (_buttons["assistBtn"].activeSelf)
-            _buttons["assistBtn"].Find("redPoint")!.SetActive(Assistants.AssistView.GetRedPoint());
     }
 
     void SetDot(string button, Func<bool>? dot) => _buttons[button].Find("redPoint")!.SetActive(dot?.Invoke() ?? false);
