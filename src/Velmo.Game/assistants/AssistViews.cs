@@ -13,5 +13,8 @@ public static class AssistViews
         AssistItem.Register(resources);
         AssitInfoView.Register(resources);
         AssistStepView.Register(resources);
+        // The house tab leads to both screens and shows their dots.
+        Exploration.MainUIHousePanel.assistDot = AssistView.GetRedPoint;
+        Exploration.MainUIHousePanel.assistStepDot = AssistStepView.GetRedPoint;
     }
 }

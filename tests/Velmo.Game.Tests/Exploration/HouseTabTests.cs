@@ -19,13 +19,6 @@ public sealed class HouseTabTests : ExplorationTestBase
         return Assert.IsType<MainUIHousePanel>(main.currPanel);
     }
 
-    void StandIn(string name) => host.resources.RegisterTemplate("Panel/" + name, () =>
-    {
-        var root = UiBuild.ViewRoot(name);
-        root.AddComponent(new BaseView());
-        return root;
-    });
-
     [Fact]
     public void The_assistant_entry_waits_for_an_assistant_and_the_shown_entries_close_up()
     {
@@ -44,7 +37,7 @@ public sealed class HouseTabTests : ExplorationTestBase
     }
 
     [Fact]
-    public void Each_entry_opens_its_screen_and_a_screen_this_build_lacks_is_refused_with_a_tip()
+    public void Each_entry_opens_its_screen()
     {
         gm.assistList.Add(1);
         OpenTab();
@@ -53,10 +46,6 @@ public sealed class HouseTabTests : ExplorationTestBase
         Assert.True(IsOpen(HouseView.ViewName));
         GUIManager.Instance.CloseView(HouseView.ViewName);
 
-        host.Click(Panel + "entry2");
-        Assert.Equal("该功能暂未开放", Tip());
-        StandIn("AssistView");
-        StandIn("AssistStepView");
         host.Click(Panel + "entry1");
         Assert.True(IsOpen("AssistView"));
         GUIManager.Instance.CloseView("AssistView");
@@ -69,11 +58,14 @@ public sealed class HouseTabTests : ExplorationTestBase
     {
         // No attempt left: the houses have no dot.
         Velmo.Game.State.GamePrefs.SetLong(Velmo.Game.Core.ServerTimerManager.Instance.GetDayStr("house_useTimes"), 3);
+        // The assistant dots are driven by hand here.
+        bool steps = false;
+        MainUIHousePanel.assistStepDot = () => steps;
+        MainUIHousePanel.assistDot = null;
         OpenTab();
         Assert.False(host.IsVisible("MainUI/tab/btn5/redPoint"));
 
-        bool steps = true;
-        MainUIHousePanel.assistStepDot = () => steps;
+        steps = true;
         gm.Update = true;
         host.Frame();
         Assert.True(host.IsVisible(Panel + "entry2/redPoint"));

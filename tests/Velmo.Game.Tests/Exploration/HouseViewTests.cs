@@ -300,6 +300,8 @@ public sealed class HouseViewTests : ExplorationTestBase
         GamePrefs.SetLong(ServerTimerManager.Instance.GetDayStr("house_useTimes"), used);
         var next = data_houseStep.Instance.GetCfg(stored + 1);
         if (next != null) next.fight = need;
+        // Only the houses' own dot: the assistant entries of the tab are left out.
+        MainUIHousePanel.assistDot = MainUIHousePanel.assistStepDot = null;
         Assert.Equal(dot, HouseView.GetRedPoint());
         Assert.Equal(dot, MainUIHousePanel.GetRedPoint());
         var view = OpenHouses();
