@@ -82,5 +82,5 @@ public sealed partial class CompanyView : BaseView
     public void clickCloseHandler() => CloseHandler();
 
     /// <summary>The businesses are run from here until the affairs tab lists them.</summary>
-    public void businessBtnHandler() => GUIManager.Instance.OpenView("BusinessView");
+    public void businessBtnHandler() => GUIManager.Instance.OpenView(BusinessView.ViewName);
 }

@@ -13,8 +13,13 @@ public static class CompanyViews
         r.RegisterTemplate("Panel/" + CompanyView.ViewName, CompanyView.Build);
         r.RegisterTemplate(CompanyPartnerItem.TemplatePath, CompanyPartnerItem.Build);
         r.RegisterTemplate("Panel/" + SelectPartnerView.ViewName, SelectPartnerView.Build);
+        r.RegisterTemplate("Panel/" + BusinessView.ViewName, BusinessView.Build);
+        r.RegisterTemplate(BusinessItem.TemplatePath, BusinessItem.Build);
+        r.RegisterTemplate("Panel/" + BusinessSelectView.ViewName, BusinessSelectView.Build);
         MainUIMapItem.openCompany = Open;
         CompanyGift.openCompanyUpgrade = CompanyView.OpenUpgrade;
+        // The affairs tab owns this dot once it lands; until then the business dot stands for it.
+        MainUIView.tabDots[3] ??= BusinessView.GetRedPoint;
     }
 
     static void Open(CompanyVo vo) => CompanyView.Open(vo);
