@@ -40,6 +40,8 @@ public sealed partial class BusinessItem
         var time = UiBuild.Text(root, "timeTxt", "", 22, UiBuild.TextDark);
         time.At(1, 0, -8, 12).Sized(240, 36);
 
+        var hours = UiBuild.Text(root, "hourTxt", "", 22, UiBuild.TextDark);
+        hours.At(1, 0, -8, 12).Sized(240, 36);
         var collect = UiBuild.Button(root, "btn", "Textures/btn_yellow", "领取", 180, 70, 30);
         collect.At(1, 0.5f, -28, 0);
         collect.SetActive(false);

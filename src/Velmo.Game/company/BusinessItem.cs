@@ -24,6 +24,8 @@ public sealed partial class BusinessItem : BaseItem
     public Node addRedPoint = null!;
     public Picture partnerIcon = null!;
     public Label timeTxt = null!;
+    /// <summary>The job's length, shown while the seat waits for a partner.</summary>
+    public Label hourTxt = null!;
     public Button btn = null!;
     public readonly List<GoodsItem> awardList = [];
 
@@ -43,6 +45,7 @@ public sealed partial class BusinessItem : BaseItem
         addRedPoint = node.Find("partner/addBtn/redPoint")!;
         partnerIcon = node.Find<Picture>("partner/icon")!;
         timeTxt = node.Find<Label>("timeTxt")!;
+        hourTxt = node.Find<Label>("hourTxt")!;
         btn = node.Find<Button>("btn")!;
         for (int i = 0; i < AwardCells; i++)
             awardList.Add(node.Find("awards/good" + i.ToString(CultureInfo.InvariantCulture))!.GetComponent<GoodsItem>()!);
@@ -67,7 +70,9 @@ public sealed partial class BusinessItem : BaseItem
                 cfg.partnerStar, data_partnerType.Instance.GetName(type)));
             typeIcon.SetSprite("Textures/partnerType" + type.ToString(CultureInfo.InvariantCulture));
             UITool.SetAwardList(awardList, cfg.award, true);
+            hourTxt.SetText(string.Format(CultureInfo.InvariantCulture, "时长：{0}小时", cfg.time));
         }
+        hourTxt.SetActive(!value.isBusy);
         if (!value.isBusy)
         {
             partner.SetActive(true);

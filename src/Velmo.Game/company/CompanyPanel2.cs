@@ -14,6 +14,7 @@ public sealed partial class CompanyPanel2 : BaseItem
     public CompanyPartnerItem[] itemList = [];
     public Label addTxt = null!;
     public Label levTxt = null!;
+    public Label leadersTxt = null!;
     public Button upBtn = null!;
     Action<CompanyPartnerItem> _click = null!;
     readonly StringBuilder _text = new();
@@ -25,6 +26,7 @@ public sealed partial class CompanyPanel2 : BaseItem
             itemList[i] = node.Find("leaders/item" + i.ToString(CultureInfo.InvariantCulture))!.GetComponent<CompanyPartnerItem>()!;
         addTxt = node.Find<Label>("addTxt")!;
         levTxt = node.Find<Label>("levBg/levTxt")!;
+        leadersTxt = node.Find<Label>("leadersTxt")!;
         upBtn = node.Find<Button>("upBtn")!;
         upBtn.onClickAction += upBtnHandler;
         _click = clickItemHandler;
@@ -63,6 +65,7 @@ public sealed partial class CompanyPanel2 : BaseItem
             item.node.SetActive(i < shown);
             if (i < shown) item.SetAssist(i < placed ? AssistVo.GetVo(vo.leaderList[i]) : null, _click);
         }
+        leadersTxt.SetText(shown > 0 ? "" : "提升公司等级可开放秘书席位");
     }
 
     /// <summary>An empty seat asks for an assistant; a filled one sends its assistant out at once.</summary>

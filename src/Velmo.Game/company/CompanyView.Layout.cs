@@ -83,6 +83,8 @@ public sealed partial class CompanyPanel2
             leaders.Add(slot);
             slot.At(0, 1, i * StepX + (StepX - CompanyPartnerItem.Width) / 2, 0);
         }
+        var none = UiBuild.Text(panel, "leadersTxt", "", 26, UiBuild.TextDark);
+        none.At(0.5f, 1, 0, -150).Sized(CompanyView.PanelWidth, 50);
         var paper = panel.Add(new Picture("levBg", "Textures/panel_light"));
         paper.At(0.5f, 1, 0, -310).Sized(CompanyView.PanelWidth, 380);
         var lev = UiBuild.Text(paper, "levTxt", "", 28, UiBuild.TextDark, TextAnchor.UpperLeft);

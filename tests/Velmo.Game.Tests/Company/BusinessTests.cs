@@ -173,6 +173,7 @@ public sealed class BusinessTests : GameTestBase
     {
         Open();
         Assert.True(host.IsVisible(Seat(1) + "partner/addBtn/redPoint"));
+        Assert.Equal("时长：2小时", host.Text(Seat(1) + "hourTxt"));
         host.Click(Seat(1) + "partner/addBtn");
         host.Click(Pick + "btn");
         Assert.Equal("请点击选中主播", Tip());
@@ -191,6 +192,7 @@ public sealed class BusinessTests : GameTestBase
         Assert.Equal("剩余时间：02时00分00秒", host.Text(Seat(1) + "timeTxt"));
         Assert.False(host.IsVisible(Seat(1) + "btn"));
         Assert.False(host.IsVisible(Seat(1) + "partner/addBtn"));
+        Assert.False(host.IsVisible(Seat(1) + "hourTxt"));
     }
 
     [Fact]
