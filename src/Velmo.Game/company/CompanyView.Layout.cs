@@ -29,6 +29,9 @@ public sealed partial class CompanyView
 
         var business = UiBuild.Button(box, "businessBtn", "Textures/btn_green", "商务", 200, 68, 28);
         business.At(0.5f, 0, 0, 30);
+        var businessDot = business.Add(new Picture("redPoint", "Textures/redPoint"));
+        businessDot.At(1, 1, -4, -4).Sized(24, 24);
+        businessDot.SetActive(false);
         root.AddComponent(new CompanyView());
         return root;
     }

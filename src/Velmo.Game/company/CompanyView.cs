@@ -21,6 +21,7 @@ public sealed partial class CompanyView : BaseView
     public CompanyPanel1 panel1 = null!;
     public CompanyPanel2 panel2 = null!;
     public Label titleTxt = null!;
+    public Node businessPoint = null!;
     public int currIndex;
 
     protected override void Awake()
@@ -29,6 +30,7 @@ public sealed partial class CompanyView : BaseView
         panel1 = node.Find("box/panel0")!.GetComponent<CompanyPanel1>()!;
         panel2 = node.Find("box/panel1")!.GetComponent<CompanyPanel2>()!;
         titleTxt = node.Find<Label>("box/titleTxt")!;
+        businessPoint = node.Find("box/businessBtn/redPoint")!;
         node.Find<Button>("box/closeBtn")!.onClickAction += clickCloseHandler;
         node.Find<Button>("box/businessBtn")!.onClickAction += businessBtnHandler;
         for (int i = 0; i < tab.selectList.Length; i++)
@@ -77,6 +79,7 @@ public sealed partial class CompanyView : BaseView
         else panel2.UpdateData();
         tab.SetRedPoint(0, company.GetRedPoint_Room());
         tab.SetRedPoint(1, company.GetRedPoint_Up(1) || company.GetRedPoint_Assist());
+        businessPoint.SetActive(BusinessView.GetRedPoint());
     }
 
     public void clickCloseHandler() => CloseHandler();

@@ -253,6 +253,10 @@ public sealed class BusinessTests : GameTestBase
         Clock(T0 + 7201);
         Assert.True(BusinessView.GetRedPoint());
         Assert.True(vo.GetIsDone(T0 + 7201));
+        // The company screen, where the businesses are reached for now, carries the same dot.
+        CompanyView.Open(CompanyVo.GetVo(1));
+        host.Frame();
+        Assert.True(host.IsVisible("CompanyView/box/businessBtn/redPoint"));
     }
 
     [Fact]
