@@ -182,6 +182,24 @@ public sealed class CompanyViewTests : CompanyContent
     }
 
     [Fact]
+    public void An_assistant_seated_elsewhere_while_the_picker_was_open_changes_nothing()
+    {
+        gm.Set_companyId(2);
+        Open(1, tab: 1);
+        host.Click(Management + "leaders/item0/addBtn");
+        var picker = (SelectPartnerView)GUIManager.Instance.GetView("SelectPartnerView")!;
+        var stale = picker.itemList[0];
+        Assert.Equal(1, stale.assistVo!.id);
+
+        CompanyVo.GetVo(2).AddLeaderList(1, false);
+        picker.clickItemHandler(stale);
+        host.Frame();
+
+        Assert.Empty(CompanyVo.GetVo(1).leaderList);
+        Assert.Equal("该秘书已不可选择", Tip());
+    }
+
+    [Fact]
     public void A_tap_from_a_picker_left_over_a_full_company_adds_nothing()
     {
         var vo = CompanyVo.GetVo(1);
