@@ -59,6 +59,6 @@ public sealed partial class CompanyOpenView : BaseView
         GUIManager.Instance.CloseView(viewName);
     }
 
-    static string TravelName(long travelId) =>
+    internal static string TravelName(long travelId) =>
         "第" + travelId.ToString(CultureInfo.InvariantCulture) + "关";
 }

@@ -17,6 +17,7 @@ public static class GameViews
         Items.TipsViews.Register(resources);
         Assistants.AssistViews.Register(resources);
         Company.CompanyOpenView.Register(resources);
+        Company.CompanyViews.Register(resources);
         Platform.LoginView.Register(resources);
         Platform.RewardVideoView.Register(resources);
         MainUI.MainUIView.Register(resources);
