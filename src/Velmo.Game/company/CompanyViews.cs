@@ -18,8 +18,8 @@ public static class CompanyViews
         r.RegisterTemplate("Panel/" + BusinessSelectView.ViewName, BusinessSelectView.Build);
         MainUIMapItem.openCompany = Open;
         CompanyGift.openCompanyUpgrade = CompanyView.OpenUpgrade;
-        // The affairs tab owns this dot once it lands; until then the business dot stands for it.
-        MainUIView.tabDots[3] ??= BusinessView.GetRedPoint;
+        // Business is the first affair: its dot lights that entry and the affairs tab.
+        Exploration.MainUIAffairPanel.businessDot = BusinessView.GetRedPoint;
     }
 
     static void Open(CompanyVo vo) => CompanyView.Open(vo);

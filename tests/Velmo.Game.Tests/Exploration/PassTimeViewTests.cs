@@ -232,20 +232,12 @@ public sealed class PassTimeViewTests : ExplorationTestBase
     }
 
     [Fact]
-    public void The_first_affair_opens_the_businesses_by_name_and_the_others_their_pastime()
+    public void The_first_affair_opens_the_businesses_and_the_others_their_pastime()
     {
         OpenAffairs();
         host.Click("MainUI/Panel/MainUIAffairPanel/item0/clickBtn");
-        Assert.Equal("该功能暂未开放", Tip());
-
-        host.resources.RegisterTemplate("Panel/BusinessView", static () =>
-        {
-            var root = UiBuild.ViewRoot("BusinessView");
-            root.AddComponent(new BaseView());
-            return root;
-        });
-        host.Click("MainUI/Panel/MainUIAffairPanel/item0/clickBtn");
-        Assert.True(IsOpen("BusinessView"));
+        host.Frame();
+        Assert.IsType<Velmo.Game.Company.BusinessView>(GUIManager.Instance.GetView("BusinessView"));
         GUIManager.Instance.CloseView("BusinessView");
 
         host.Click("MainUI/Panel/MainUIAffairPanel/item2/clickBtn");
