@@ -98,6 +98,7 @@ public sealed partial class MainUITravelPanel : BaseItem
         {
             cfg = next;
             UITool.SetAwardList(awardList, next.show_award, true);
+            CentreAwards();
             descTxt.SetText(string.Format(CultureInfo.InvariantCulture, "下一关：{0}\n关卡描述：{1}", next.name, next.desc));
             if (gm.companyId < next.companyId)
             {
@@ -137,6 +138,22 @@ public sealed partial class MainUITravelPanel : BaseItem
         int times = GetSaoTimes();
         saoTxt.SetText(string.Format(CultureInfo.InvariantCulture, "今日剩余{0}次", times));
         saoAdsBtn.SetActive(times <= 0 && !GetSaoAds());
+    }
+
+    // The preview row is centred on however many rewards the stage shows.
+    void CentreAwards()
+    {
+        int shown = 0;
+        for (int i = 0; i < awardList.Count; i++)
+            if (awardList[i].node.activeSelf) shown++;
+        float x = (awardList.Count - shown) * CellStep / 2 + (CellStep - GoodsItem.CellSize) / 2;
+        for (int i = 0; i < awardList.Count; i++)
+        {
+            var cell = awardList[i].node;
+            if (!cell.activeSelf) continue;
+            cell.position = new Vector2(x, cell.position.Y);
+            x += CellStep;
+        }
     }
 
     void ShowCompany(TravelCfg? stage)
