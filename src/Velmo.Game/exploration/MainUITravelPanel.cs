@@ -93,7 +93,7 @@ public sealed partial class MainUITravelPanel : BaseItem
     {
         var gm = GameModel.Instance;
         mapItem.IsTravel = true;
-        var next = data_travel.Instance.GetCfg(gm.travelId + 1);
+        var next = data_travel.Instance.GetCfg(NextId());
         if (next != null)
         {
             cfg = next;
@@ -164,11 +164,14 @@ public sealed partial class MainUITravelPanel : BaseItem
         if (show) mapItem.SetData(stage!.companyId);
     }
 
+    // A stored stage below zero (only the debug panel can write one) counts as nothing cleared, not as the end.
+    static long NextId() => Math.Max(GameModel.Instance.travelId, 0) + 1;
+
     /// <summary>The next stage when it exists and its company is open: what the start button and the continue action may play.</summary>
     public static TravelCfg? GetStartable()
     {
         var gm = GameModel.Instance;
-        var next = data_travel.Instance.GetCfg(gm.travelId + 1);
+        var next = data_travel.Instance.GetCfg(NextId());
         if (next == null || gm.companyId < next.companyId) return null;
         return next;
     }
@@ -241,7 +244,7 @@ public sealed partial class MainUITravelPanel : BaseItem
     public static bool GetRedPoint()
     {
         var gm = GameModel.Instance;
-        var next = data_travel.Instance.GetCfg(gm.travelId + 1);
+        var next = data_travel.Instance.GetCfg(NextId());
         if (next == null || !fightRedPoint || gm.partnerEquipList.Count == 0) return false;
         return FightModel.Instance.GetFight() >= next.fight;
     }

@@ -99,6 +99,7 @@ public sealed class TravelChainTests : TravelTestBase
         OpenTravel();
         Assert.True(MainUITravelPanel.GetRedPoint());
         Assert.True(host.IsVisible(Box + "startBtn/redPoint"));
+        Assert.True(host.IsVisible("MainUI/tab/btn2/redPoint"));
 
         Start();
         Finish(0);

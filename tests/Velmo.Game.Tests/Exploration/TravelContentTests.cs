@@ -33,6 +33,35 @@ public sealed class TravelContentTests : TravelTestBase
     }
 
     [Fact]
+    public void A_stage_below_zero_counts_as_nothing_cleared()
+    {
+        gm.Set_travelId(-3);
+        OpenTravel();
+        Assert.Equal("下一关：北京·老街口\n关卡描述：街口来了一群砸场子的水军，赶走他们！", host.Text(Box + "descTxt"));
+        Assert.True(host.IsVisible(Box + "startBtn"));
+        Assert.False(host.IsVisible(Box + "saoPanel"));
+
+        Start();
+        Finish(1);
+        Assert.Equal(1, gm.travelId);
+    }
+
+    [Fact]
+    public void Stages_are_built_on_first_lookup_and_kept()
+    {
+        var table = data_travel.Instance;
+        int raw = table.rows.jsonDic.Count;
+        var first = table.GetCfg(5);
+
+        Assert.NotNull(first);
+        Assert.Equal([3, 202011], first.content);
+        Assert.Same(first, table.GetCfg(5));
+        Assert.Equal(raw - 1, table.rows.jsonDic.Count);
+        Assert.Null(table.GetCfg(0));
+        Assert.Null(table.GetCfg(401));
+    }
+
+    [Fact]
     public void Clearing_the_last_stage_ends_the_chain_and_its_continue_starts_nothing()
     {
         gm.Set_companyId(20);
