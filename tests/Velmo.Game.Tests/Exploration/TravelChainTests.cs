@@ -82,6 +82,40 @@ public sealed class TravelChainTests : TravelTestBase
     }
 
     [Fact]
+    public void The_road_runs_left_one_stretch_then_the_battle_starts()
+    {
+        gm.Set_travelId(1);
+        var panel = OpenTravel();
+        host.Click(Box + "startBtn");
+        var road = host.Get(Panel + "roadView/road");
+        float last = road.position.X;
+        int frames = 0;
+        while (Battle == null && frames < 600)
+        {
+            host.Frame();
+            frames++;
+            if (Battle != null) break;
+            Assert.True(road.position.X < last, "the road stood still on frame " + frames);
+            Assert.True(road.position.X > -MainUITravelPanel.RoadLength);
+            last = road.position.X;
+        }
+        Assert.NotNull(Battle);
+        Assert.False(panel.isRun);
+        Assert.True(road.position.X <= -MainUITravelPanel.RoadLength);
+
+        // A second press while the road runs does not start a second road.
+        Finish(1);
+        host.Click("AwardView/box/btn1");
+        host.Click(Box + "startBtn");
+        host.Frame();
+        float x = road.position.X;
+        Assert.True(x < 0);
+        host.Click(Box + "startBtn");
+        // Still running on from where it was, not back at the start.
+        Assert.True(road.position.X < x);
+    }
+
+    [Fact]
     public void A_stray_start_press_on_a_closed_company_starts_nothing()
     {
         gm.Set_travelId(3);
