@@ -59,6 +59,7 @@ public sealed partial class CompanyOpenView : BaseView
         GUIManager.Instance.CloseView(viewName);
     }
 
+    // A stage the table lacks still names something the player can look for.
     internal static string TravelName(long travelId) =>
-        "第" + travelId.ToString(CultureInfo.InvariantCulture) + "关";
+        Exploration.data_travel.Instance.GetCfg(travelId)?.name ?? "第" + travelId.ToString(CultureInfo.InvariantCulture) + "关";
 }

@@ -99,7 +99,7 @@ public sealed partial class MainUIMapPanel
         return new Vector2(x, n % 2 == 0 ? -600 : -860);
     }
 
-    static Node BuildItem(Node content, long id, Vector2 at)
+    internal static Node BuildItem(Node content, long id, Vector2 at)
     {
         var item = content.Add(new Node("item"));
         item.anchorMin = item.anchorMax = new Vector2(0, 1);

@@ -36,5 +36,6 @@ public static class GameViews
         Activity.ActivityViews.Register(resources);
         Partners.CollectionViews.Register(resources);
         Exploration.HousePastimeViews.Register(resources);
+        Exploration.TravelViews.Register(resources);
     }
 }
