@@ -66,6 +66,7 @@ public sealed partial class StartManager : Behaviour
     public override void Update()
     {
         CheckDataAlert();
+        ClockMarks.Instance.Update();
         TimerManager.Instance.Update();
         if (GameModel.Instance.Update && !_clearQueued)
         {

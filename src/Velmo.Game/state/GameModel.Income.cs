@@ -24,6 +24,8 @@ public sealed partial class GameModel
         long start = GetBuffRemainTime() <= 0 ? ServerTimerManager.Instance.Now() : buffEndTime;
         buffEndTime = start + data_system.Instance.doubleBuffAddTime;
         GamePrefs.SetLong("buffEndTime", buffEndTime);
+        // The doubled rate ends on its own: the screens must hear of it then.
+        ClockMarks.Instance.At(buffEndTime);
         Update = true;
     }
 
