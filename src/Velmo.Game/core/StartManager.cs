@@ -54,6 +54,17 @@ public sealed partial class StartManager : Behaviour
         // Exceptions already reach the session log with their stack traces; unlike a phone build we
         // leave the player's clipboard alone.
         if (engine.app != null) engine.app.PauseChanged += OnApplicationPause;
+        EventManger.AddEvent(EventName.DayChange, PruneDayKeys);
+    }
+
+    /// <summary>
+    /// Drops the per-day keys of days no rule reads any more; the oldest day anything looks at is the
+    /// gift code's, today and the two days before.
+    /// </summary>
+    public static void PruneDayKeys()
+    {
+        long today = ClockMarks.ChinaDay(ServerTimerManager.Instance.Now());
+        GamePrefs.DeleteDayKeysBefore(today - Gifts.GiftCodes.DaysValid);
     }
 
     protected override void Start()
@@ -116,6 +127,7 @@ public sealed partial class StartManager : Behaviour
     /// <summary>Called by the login screen once the player model has loaded.</summary>
     public void EnterGame()
     {
+        PruneDayKeys();
         GUIManager.Instance.OpenView("MainUI");
         if (GamePrefs.GetLong("showStory", 0) == 0)
         {
@@ -153,6 +165,7 @@ public sealed partial class StartManager : Behaviour
     {
         var app = GameEngine.Current?.app;
         if (app != null) app.PauseChanged -= OnApplicationPause;
+        EventManger.RemoveEvent(EventName.DayChange, PruneDayKeys);
         if (Instance == this) Instance = null;
     }
 }
