@@ -28,6 +28,7 @@ public static class ContentChecker
             host.engine.MakeCurrent();
             var tables = GameTables.LoadAll(faults);
             var content = new ContentSet(files, tables);
+            ColumnNames.Check(files, tables, faults);
 
             int ruleSets = 0;
             var ruled = new HashSet<string>(StringComparer.Ordinal);
