@@ -85,6 +85,8 @@ public static class Program
         options.height = size.h;
 
         using var window = new VelmoWindow(engine, options);
+        // Signals arrive on another thread; the window is closed from the frame loop.
+        using var quitSignals = QuitSignals.Listen(() => engine.mainThread.Post(window.Exit));
         options.prewarmText = prewarmText.GetAwaiter().GetResult();
         var audio = new DeferredAudio();
         MonoGameAudio? device = null;
