@@ -15,7 +15,8 @@ namespace Velmo.Game.Core;
 public sealed partial class StartManager : Behaviour
 {
     public static StartManager? Instance;
-    public static int version = 107;
+    /// <summary>This build's version, compared with the server's answer.</summary>
+    public static int version = GameVersion.Current;
     public static bool needUpdateVersion;
     public static int freeAdsTips;
     /// <summary>Base address of the game server (a setting); empty means there is none to ask.</summary>
@@ -28,7 +29,7 @@ public sealed partial class StartManager : Behaviour
     static StartManager() => StaticState.Register(() =>
     {
         Instance = null;
-        version = 107;
+        version = GameVersion.Current;
         needUpdateVersion = false;
         freeAdsTips = 0;
         gameServer = "";
