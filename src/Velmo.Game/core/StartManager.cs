@@ -19,8 +19,12 @@ public sealed partial class StartManager : Behaviour
     public static int version = GameVersion.Current;
     public static bool needUpdateVersion;
     public static int freeAdsTips;
-    /// <summary>Base address of the game server (a setting); empty means there is none to ask.</summary>
-    public static string gameServer = "";
+    /// <summary>Base address of the game server; empty means there is none to ask (from <see cref="GameSettings"/>).</summary>
+    public static string gameServer
+    {
+        get => GameSettings.current.gameServer;
+        set => GameSettings.current = GameSettings.current with { gameServer = value };
+    }
     /// <summary>The game's own server is still starting: requests wait for it instead of failing.</summary>
     public static bool serversPending;
     /// <summary>The view opened at start: the login screen, or a development view.</summary>
@@ -32,7 +36,6 @@ public sealed partial class StartManager : Behaviour
         version = GameVersion.Current;
         needUpdateVersion = false;
         freeAdsTips = 0;
-        gameServer = "";
         serversPending = false;
         startView = "LoginView";
     });
