@@ -72,18 +72,19 @@ public sealed class IdleIncomeTests : GameTestBase
         var manager = GameScene.Create(host.engine);
         StartManager.startView = "None";
         host.Frame();
+        GameModel.Instance.Set_companyId(1);                // the first company alone earns 10 a second
         ServerTimerManager.Instance.Set_LastLoginTime();
         long coin = GameModel.Instance.coin;
         host.Frame(3600);                                   // an hour away
         manager.OpenOffLineExpView();
         Assert.True(GUIManager.Instance.IsOpen("AlertView"));
         Assert.Contains("离线时长：1小时0分0秒", host.Text("AlertView/box/tipsTxt"));
-        long paidOnce = GameModel.Instance.coin - coin;
-        Assert.True(paidOnce >= 0);
+        Assert.Contains("累积收益：36000美金", host.Text("AlertView/box/tipsTxt"));
+        Assert.Equal(coin + 36000, GameModel.Instance.coin);
         GUIManager.Instance.CloseView("AlertView");
         manager.OpenOffLineExpView();                       // a pause right after a resume
         Assert.False(GUIManager.Instance.IsOpen("AlertView"));
-        Assert.Equal(coin + paidOnce, GameModel.Instance.coin);
+        Assert.Equal(coin + 36000, GameModel.Instance.coin);
     }
 
     [Fact]
