@@ -1,6 +1,4 @@
-using System.Text;
 using System.Text.Json.Nodes;
-using Velmo.ContentCheck;
 using Velmo.Game.Items;
 
 namespace Velmo.ContentCheck.Tests;
@@ -8,13 +6,10 @@ namespace Velmo.ContentCheck.Tests;
 /// <summary>Members no record reads, and required columns left out, in a copy of the shipped content.</summary>
 public sealed class ColumnNamesTests
 {
-    static void Edit(TempConfig c, string table, int rows, Action<JsonObject> edit)
+    static void Edit(ContentCopy c, string table, int rows, Action<JsonObject> edit) => c.Rewrite(table, all =>
     {
-        var path = Path.Combine(c.configDir, table + ".json");
-        var all = JsonNode.Parse(File.ReadAllText(path))!.AsArray();
         for (int i = 0; i < rows && i < all.Count; i++) edit(all[i]!.AsObject());
-        File.WriteAllText(path, all.ToJsonString(), new UTF8Encoding(false));
-    }
+    });
 
     static void Rename(JsonObject row, string from, string to)
     {
@@ -29,24 +24,12 @@ public sealed class ColumnNamesTests
         { "drop pick without goods", "data_drop #1 goodId: required column missing" },
     };
 
-    static readonly Dictionary<string, Action<TempConfig>> Breaks = new()
+    internal static readonly Dictionary<string, Action<ContentCopy>> Breaks = new()
     {
         ["misspelt level"] = c => Edit(c, "data_goods", 50, r => { r["lev"] ??= 1; Rename(r, "lev", "levv"); }),
         ["gift without id"] = c => Edit(c, "data_gift", 1, r => r.Remove("id")),
         ["drop pick without goods"] = c => Edit(c, "data_drop", 1, r => r.Remove("goodId")),
     };
-
-    [Theory]
-    [MemberData(nameof(Cases))]
-    public void Broken_copy_fails_with_the_fault(string breakage, string expected)
-    {
-        using var copy = new TempConfig();
-        Breaks[breakage](copy);
-        var (code, lines) = copy.Check();
-        Assert.True(Array.Exists(lines, l => l.StartsWith(expected, StringComparison.Ordinal)),
-            "expected a line starting \"" + expected + "\" in:\n" + string.Join("\n", lines));
-        Assert.Equal(ContentCheckCommand.Faulty, code);
-    }
 
     [Fact]
     public void Records_are_found_from_the_fields_a_table_keeps()
