@@ -4,9 +4,7 @@ using Velmo.Desktop.Gallery;
 using Velmo.Engine.Art;
 using Velmo.Engine.Net;
 using Velmo.Game.Core;
-using Velmo.Game.Gifts;
 using Velmo.Game.MainUI;
-using Velmo.Game.Profile;
 using Velmo.Game.Platform;
 using Velmo.Game.State;
 using Velmo.Game.UI;
@@ -86,6 +84,8 @@ public static class Program
         options.height = size.h;
 
         using var window = new VelmoWindow(engine, options);
+        // Signals arrive on another thread; the window is closed from the frame loop.
+        using var quitSignals = QuitSignals.Listen(() => engine.mainThread.Post(window.Exit));
         options.prewarmText = prewarmText.GetAwaiter().GetResult();
         var audio = new DeferredAudio();
         MonoGameAudio? device = null;
@@ -116,35 +116,40 @@ public static class Program
                 embedded = embeddedStart.GetAwaiter().GetResult();
                 StartManager.serversPending = false;
                 if (embedded == null) return;
-                StartManager.gameServer = embedded.BaseAddress;
-                LoginView.timestampServer = embedded.BaseAddress;
-                LoginView.signKey = embedded.SignKey;
+                GameSettings.current = GameSettings.current with
+                {
+                    gameServer = embedded.BaseAddress,
+                    timestampServer = embedded.BaseAddress,
+                    signKey = embedded.SignKey,
+                };
                 Log.Info("Game server running in-process at " + embedded.BaseAddress);
             });
         }
-        else
+        // Everything the game takes from the settings, in one record handed to the scene.
+        bool remote = serverSetting.Length != 0 || timestampSetting.Length != 0;
+        var gameSettings = new GameSettings
         {
             // Remote servers must speak https; plain http is only for this machine.
-            StartManager.gameServer = CheckedAddress("server", serverSetting);
-            LoginView.timestampServer = CheckedAddress("timestampServer", timestampSetting);
-            LoginView.signKey = signKeySetting ?? "";
-        }
-        StoreSdkManager.storeEnabled = settings.GetBool("storeEnabled", true);
-        StoreSdkManager.storeClientId = settings.GetString("storeClientId") ?? "";
-        StoreSdkManager.storeClientToken = settings.GetString("storeClientToken") ?? "";
-        StoreLoginLayer.storeComplianceCode = settings.GetInt("storeComplianceCode", 500);
-        GameAdManager.adFillRate = settings.GetDouble("adFillRate", 1);
-        GameAdManager.adRewardDelay = settings.GetDouble("adRewardDelay", 3);
-        GameAdManager.adAppId = settings.GetString("adAppId") ?? "";
-        GameAdManager.adCodeId = settings.GetString("adCodeId") ?? "";
-        // An empty debug code never opens the debug panel.
-        GiftView.debugCode = (settings.GetString("debugCode") ?? "").Trim();
-        SettingView.qqString = (settings.GetString("qqString") ?? "").Trim();
-        SettingView.storeUrl = (settings.GetString("storeUrl") ?? "").Trim();
+            gameServer = remote ? CheckedAddress("server", serverSetting) : "",
+            timestampServer = remote ? CheckedAddress("timestampServer", timestampSetting) : "",
+            signKey = remote ? signKeySetting ?? "" : "",
+            storeEnabled = settings.GetBool("storeEnabled", true),
+            storeClientId = settings.GetString("storeClientId") ?? "",
+            storeClientToken = settings.GetString("storeClientToken") ?? "",
+            storeComplianceCode = settings.GetInt("storeComplianceCode", 500),
+            adFillRate = settings.GetDouble("adFillRate", 1),
+            adRewardDelay = settings.GetDouble("adRewardDelay", 3),
+            adAppId = settings.GetString("adAppId") ?? "",
+            adCodeId = settings.GetString("adCodeId") ?? "",
+            // An empty debug code never opens the debug panel.
+            debugCode = (settings.GetString("debugCode") ?? "").Trim(),
+            qqString = (settings.GetString("qqString") ?? "").Trim(),
+            storeUrl = (settings.GetString("storeUrl") ?? "").Trim(),
+        };
         // The gallery stays as a development view (--gallery); the game starts on the login screen.
         GalleryView.Register(engine.resources);
         if (cl.gallery) StartManager.startView = GalleryView.ViewName;
-        GameScene.Create(engine);
+        GameScene.Create(engine, gameSettings);
         // The save is first read in the first frame; it has had the whole window start-up to open.
         var (openedStore, storeMessage) = storeOpen.GetAwaiter().GetResult();
         using var store = openedStore;

@@ -18,6 +18,7 @@ public sealed class MonoGameAudio : IAudio, IDisposable
 
     public MonoGameAudio()
     {
+        AlsaQuiet.Install();
         try
         {
             _clips["bg"] = Make(SoundSynth.BackgroundLoop());

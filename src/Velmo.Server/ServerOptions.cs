@@ -1,5 +1,3 @@
-using Velmo.Game.Core;
-
 namespace Velmo.Server;
 
 /// <summary>What one server instance needs: the shared key, and the rest defaulted for play.</summary>
@@ -14,7 +12,7 @@ public sealed class ServerOptions
     public string SignKey { get; }
 
     /// <summary>The version announced to clients; the game's own build version.</summary>
-    public int Version { get; init; } = StartManager.version;
+    public int Version { get; init; } = GameVersion.Current;
 
     public TimeProvider Time { get; init; } = TimeProvider.System;
 

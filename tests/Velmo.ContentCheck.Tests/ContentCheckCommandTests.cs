@@ -22,7 +22,7 @@ public sealed class ContentCheckCommandTests
     }
 
     /// <summary>How each case breaks a copy of the shipped content.</summary>
-    static readonly Dictionary<string, Action<TempConfig>> Breaks = new()
+    internal static readonly Dictionary<string, Action<ContentCopy>> Breaks = new()
     {
         ["offline cap zero"] = c => c.SetSystem("offLineMaxTime", "0"),
         ["gift time negative"] = c => c.SetSystem("companyGiftTime", "-5"),
@@ -31,9 +31,9 @@ public sealed class ContentCheckCommandTests
         ["offline start past the cap"] = c => c.SetSystem("offLineStartTime", "30000"),
         ["video past the buff cap"] = c => { c.SetSystem("doubleBuffAddTime", "9"); },
         ["setting missing"] = c => c.SetSystem("equipOpen", null),
-        ["setting twice"] = c => c.Write("data_system.json", File.ReadAllText(Path.Combine(c.configDir, "data_system.json"))
+        ["setting twice"] = c => c.Write("data_system.json", c.Text("data_system.json")
             .Replace("{\"key\": \"boxCdTime\"", "{\"key\": \"boxCdTime\", \"value\": \"10\"},\n  {\"key\": \"boxCdTime\"", StringComparison.Ordinal)),
-        ["setting misspelt"] = c => c.Write("data_system.json", File.ReadAllText(Path.Combine(c.configDir, "data_system.json"))
+        ["setting misspelt"] = c => c.Write("data_system.json", c.Text("data_system.json")
             .Replace("\"boxAddTimes\"", "\"boxAddTime\"", StringComparison.Ordinal)),
         ["two chest prices"] = c => c.SetSystem("boxMoney", "[100,200]"),
         ["unlock pair of one number"] = c => c.SetSystem("passTimeOpen", "[2]"),
@@ -81,21 +81,6 @@ public sealed class ContentCheckCommandTests
         { "not a table file", "notes.txt - -: not a .json file" },
         { "ASCII comma in story text", "data_task #1 content1: group 1 has 3 pieces, needs 2" },
     };
-
-    [Theory]
-    [MemberData(nameof(BrokenCases))]
-    public void Broken_copy_fails_with_the_fault(string breakage, string expected)
-    {
-        using var copy = new TempConfig();
-        Breaks[breakage](copy);
-
-        var (code, lines) = copy.Check();
-
-        Assert.Equal(ContentCheckCommand.Faulty, code);
-        Assert.True(Array.Exists(lines, l => l.StartsWith(expected, StringComparison.Ordinal)),
-            "expected a line starting \"" + expected + "\" in:\n" + string.Join("\n", lines));
-        Assert.StartsWith("content check FAILED: ", lines[^1], StringComparison.Ordinal);
-    }
 
     [Fact]
     public void A_second_run_in_the_same_process_reloads_the_tables()

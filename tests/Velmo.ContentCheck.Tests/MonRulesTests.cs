@@ -1,27 +1,20 @@
-using System.Text;
 using System.Text.Json.Nodes;
 
 namespace Velmo.ContentCheck.Tests;
 
-/// <summary>The monster and stage tables' rules: each case breaks one thing in a copy of the shipped content.</summary>
+/// <summary>The monster and stage tables' rules: each case breaks one thing in a copy of the shipped content (run by <see cref="BrokenContentTests"/>).</summary>
 public sealed class MonRulesTests
 {
-    static void Edit(TempConfig c, string table, Action<JsonArray> edit)
-    {
-        var path = Path.Combine(c.configDir, table + ".json");
-        var rows = JsonNode.Parse(File.ReadAllText(path))!.AsArray();
-        edit(rows);
-        File.WriteAllText(path, rows.ToJsonString(), new UTF8Encoding(false));
-    }
+    static void Edit(ContentCopy c, string table, Action<JsonArray> edit) => c.Rewrite(table, edit);
 
-    static Action<TempConfig> Set(string table, long id, string column, JsonNode? cell) => c =>
+    static Action<ContentCopy> Set(string table, long id, string column, JsonNode? cell) => c =>
         Edit(c, table, rows =>
         {
             foreach (var r in rows)
                 if ((long?)r!["id"] == id) r[column] = cell?.DeepClone();
         });
 
-    static readonly Dictionary<string, Action<TempConfig>> Breaks = new()
+    internal static readonly Dictionary<string, Action<ContentCopy>> Breaks = new()
     {
         ["monster without defence"] = Set("data_mon", 11, "atts", "[{1,100},{2,10}]"),
         ["monster without hit points"] = Set("data_mon", 11, "atts", "[{1,0},{2,10},{3,5}]"),
@@ -61,26 +54,10 @@ public sealed class MonRulesTests
         { "assistant fight missing", "data_assistStep #1 content: fight 6000101 is not in data_monList" },
     };
 
-    [Theory]
-    [MemberData(nameof(Cases))]
-    public void Broken_copy_fails_with_the_fault(string breakage, string expected)
-    {
-        using var copy = new TempConfig();
-        Breaks[breakage](copy);
-
-        var (code, lines) = copy.Check();
-
-        Assert.True(Array.Exists(lines, l => l.StartsWith(expected, StringComparison.Ordinal)),
-            "expected a line starting \"" + expected + "\" in:\n" + string.Join("\n", lines));
-        Assert.Equal(ContentCheckCommand.Faulty, code);
-    }
-
     [Fact]
     public void Shipped_monsters_and_stages_pass()
     {
-        using var copy = new TempConfig();
-
-        var (_, lines) = copy.Check();
+        var (_, lines) = new ContentCopy().Check();
 
         Assert.DoesNotContain(lines, l => l.StartsWith("data_mon", StringComparison.Ordinal));
     }

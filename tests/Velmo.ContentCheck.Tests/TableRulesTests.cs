@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json.Nodes;
 using Velmo.ContentCheck;
 
@@ -6,12 +5,12 @@ namespace Velmo.ContentCheck.Tests;
 
 /// <summary>
 /// The rules of the goods, portrait, partner, assistant, company and treasure tables: each case breaks one
-/// thing in a copy of the shipped content and expects the fault that names it.
+/// thing in a copy of the shipped content and expects the fault that names it (run by <see cref="BrokenContentTests"/>).
 /// </summary>
-public sealed class TableRulesTests
+public static class TableRulesTests
 {
     /// <summary>Sets (or with null removes) one cell of the rows matching <paramref name="match"/>.</summary>
-    static void Set(TempConfig c, string table, Func<JsonNode, bool> match, string column, JsonNode? value) =>
+    static void Set(ContentCopy c, string table, Func<JsonNode, bool> match, string column, JsonNode? value) =>
         Rewrite(c, table, rows =>
         {
             foreach (var r in rows)
@@ -22,26 +21,20 @@ public sealed class TableRulesTests
             }
         });
 
-    static void Remove(TempConfig c, string table, Func<JsonNode, bool> match) =>
+    static void Remove(ContentCopy c, string table, Func<JsonNode, bool> match) =>
         Rewrite(c, table, rows =>
         {
             for (int i = rows.Count - 1; i >= 0; i--)
                 if (match(rows[i]!)) rows.RemoveAt(i);
         });
 
-    static void Rewrite(TempConfig c, string table, Action<JsonArray> edit)
-    {
-        var path = Path.Combine(c.configDir, table + ".json");
-        var rows = JsonNode.Parse(File.ReadAllText(path))!.AsArray();
-        edit(rows);
-        File.WriteAllText(path, rows.ToJsonString(), new UTF8Encoding(false));
-    }
+    static void Rewrite(ContentCopy c, string table, Action<JsonArray> edit) => c.Rewrite(table, edit);
 
     static Func<JsonNode, bool> Is(string column, long value) => r => (long?)r[column] == value;
 
     static Func<JsonNode, bool> Is(string c1, long v1, string c2, long v2) => r => (long?)r[c1] == v1 && (long?)r[c2] == v2;
 
-    static readonly Dictionary<string, Action<TempConfig>> Breaks = new()
+    internal static readonly Dictionary<string, Action<ContentCopy>> Breaks = new()
     {
         ["star gap"] = c => Remove(c, "data_partnerStar", Is("id", 1, "star", 3)),
         ["star repeated"] = c => Set(c, "data_partnerStar", Is("id", 2, "star", 4), "star", 3),
@@ -165,17 +158,4 @@ public sealed class TableRulesTests
         { "treasure gives nothing", "data_treasure #1 speed: gives neither income nor attributes" },
     };
 
-    [Theory]
-    [MemberData(nameof(Cases))]
-    public void Broken_copy_fails_with_the_fault(string breakage, string expected)
-    {
-        using var copy = new TempConfig();
-        Breaks[breakage](copy);
-
-        var (code, lines) = copy.Check();
-
-        Assert.True(Array.Exists(lines, l => l.StartsWith(expected, StringComparison.Ordinal)),
-            "expected a line starting \"" + expected + "\" in:\n" + string.Join("\n", lines));
-        Assert.Equal(ContentCheckCommand.Faulty, code);
-    }
 }

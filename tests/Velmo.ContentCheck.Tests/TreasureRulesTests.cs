@@ -1,28 +1,21 @@
-using System.Text;
 using System.Text.Json.Nodes;
 
 namespace Velmo.ContentCheck.Tests;
 
-/// <summary>The treasure table's rules: each case breaks one thing in a copy of the shipped content.</summary>
+/// <summary>The treasure table's rules: each case breaks one thing in a copy of the shipped content (run by <see cref="BrokenContentTests"/>).</summary>
 public sealed class TreasureRulesTests
 {
-    static void Edit(TempConfig c, string table, Action<JsonArray> edit)
-    {
-        var path = Path.Combine(c.configDir, table + ".json");
-        var rows = JsonNode.Parse(File.ReadAllText(path))!.AsArray();
-        edit(rows);
-        File.WriteAllText(path, rows.ToJsonString(), new UTF8Encoding(false));
-    }
+    static void Edit(ContentCopy c, string table, Action<JsonArray> edit) => c.Rewrite(table, edit);
 
     /// <summary>Sets one cell of the row whose <paramref name="key"/> is <paramref name="value"/>.</summary>
-    static Action<TempConfig> Set(string table, string key, long value, string column, JsonNode cell) => c =>
+    static Action<ContentCopy> Set(string table, string key, long value, string column, JsonNode cell) => c =>
         Edit(c, table, rows =>
         {
             foreach (var r in rows)
                 if ((long?)r![key] == value) r[column] = cell.DeepClone();
         });
 
-    static readonly Dictionary<string, Action<TempConfig>> Breaks = new()
+    internal static readonly Dictionary<string, Action<ContentCopy>> Breaks = new()
     {
         ["treasure is a partner token"] = Set("data_treasure", "goodId", 7001, "goodId", 4001),
         ["treasure is a portrait"] = Set("data_treasure", "goodId", 7001, "goodId", 2001),
@@ -58,26 +51,10 @@ public sealed class TreasureRulesTests
         { "category without treasures", "data_treasure category 3 id: no treasures in this category" },
     };
 
-    [Theory]
-    [MemberData(nameof(Cases))]
-    public void Broken_copy_fails_with_the_fault(string breakage, string expected)
-    {
-        using var copy = new TempConfig();
-        Breaks[breakage](copy);
-
-        var (code, lines) = copy.Check();
-
-        Assert.True(Array.Exists(lines, l => l.StartsWith(expected, StringComparison.Ordinal)),
-            "expected a line starting \"" + expected + "\" in:\n" + string.Join("\n", lines));
-        Assert.Equal(ContentCheckCommand.Faulty, code);
-    }
-
     [Fact]
     public void Shipped_treasures_pass()
     {
-        using var copy = new TempConfig();
-
-        var (_, lines) = copy.Check();
+        var (_, lines) = new ContentCopy().Check();
 
         Assert.DoesNotContain(lines, l => l.StartsWith("data_treasure", StringComparison.Ordinal));
     }

@@ -1,9 +1,10 @@
 using Velmo.Engine.Hosting;
 using Velmo.Game.Core;
+using Velmo.Game.State;
 
 namespace Velmo.Game.Tests;
 
-/// <summary>A fresh headless engine and a reset game state for each test.</summary>
+/// <summary>A fresh headless engine and a reset game state for each test; the game saves into the host's store.</summary>
 [Collection(GameStateCollection.Name)]
 public abstract class GameTestBase : IDisposable
 {
@@ -11,6 +12,9 @@ public abstract class GameTestBase : IDisposable
     {
         StaticState.ResetAll();
         host = new HeadlessHost(contentRoot: ContentRoot());
+        // The game saves where the host's store is, so a test reads back what the player's save would hold.
+        // A test may still point the game at another store; the host's stays the default.
+        GamePrefs.store = host.store;
     }
 
     protected HeadlessHost host { get; }

@@ -59,11 +59,20 @@ public static class ContentCheckCommand
             summary = new CheckSummary(0, 0, 0);
         }
 
+        return Report(faults, summary, dir, output);
+    }
+
+    /// <summary>Prints the faults, the notes and the summary line; the exit code they make.</summary>
+    public static int Report(FaultList faults, CheckSummary summary, string where, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(faults);
+        ArgumentNullException.ThrowIfNull(summary);
+        ArgumentNullException.ThrowIfNull(output);
         foreach (var f in faults.faults) output.WriteLine(f.ToString());
         foreach (var n in faults.notes) output.WriteLine("note: " + n);
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "content check {0}: {1} fault(s) in {2}; {3} file(s), {4} table(s) loaded, {5} rule set(s) run",
-            faults.Count == 0 ? "passed" : "FAILED", faults.Count, dir, summary.files, summary.tables, summary.ruleSets));
+            faults.Count == 0 ? "passed" : "FAILED", faults.Count, where, summary.files, summary.tables, summary.ruleSets));
         return faults.Count == 0 ? Clean : Faulty;
     }
 

@@ -16,18 +16,39 @@ public static class ContentChecker
         ArgumentNullException.ThrowIfNull(faults);
         var full = Path.GetFullPath(configDir);
         var contentRoot = Path.GetDirectoryName(full.TrimEnd(Path.DirectorySeparatorChar)) ?? full;
+        return Run(() => ContentFiles.Read(full, faults), new HeadlessHost(contentRoot: contentRoot), faults);
+    }
 
+    /// <summary>The same over files held in memory, by path below the Config folder ("data_goods.json").</summary>
+    public static CheckSummary Run(IReadOnlyDictionary<string, byte[]> filesByPath, FaultList faults)
+    {
+        ArgumentNullException.ThrowIfNull(filesByPath);
+        ArgumentNullException.ThrowIfNull(faults);
+        var host = new HeadlessHost(contentRoot: null);
+        foreach (var (path, bytes) in filesByPath)
+        {
+            if (!path.EndsWith(".json", StringComparison.Ordinal)) continue;
+            // Decoded as the game reads a file from disk.
+            using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            host.resources.RegisterText("Config/" + path[..^5], reader.ReadToEnd());
+        }
+        return Run(() => ContentFiles.Read(filesByPath, faults), host, faults);
+    }
+
+    static CheckSummary Run(Func<SortedDictionary<string, TableFile>> readFiles, HeadlessHost host, FaultList faults)
+    {
         // Tables are loaded once per process; start and end clean so a second run (tests) reloads.
         StaticState.ResetAll();
         try
         {
-            var files = ContentFiles.Read(full, faults);
+            var files = readFiles();
             TextListColumns.Check(files, faults);
 
-            using var host = new HeadlessHost(contentRoot: contentRoot);
+            using var owned = host;
             host.engine.MakeCurrent();
             var tables = GameTables.LoadAll(faults);
             var content = new ContentSet(files, tables);
+            ColumnNames.Check(files, tables, faults);
 
             int ruleSets = 0;
             var ruled = new HashSet<string>(StringComparer.Ordinal);

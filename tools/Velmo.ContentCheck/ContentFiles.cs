@@ -37,13 +37,36 @@ public static class ContentFiles
         return false;
     }
 
+    /// <summary>
+    /// The same for files held in memory, by path below the folder ("/" separated, with ".json"); the
+    /// path of each file is then that relative path.
+    /// </summary>
+    public static SortedDictionary<string, TableFile> Read(IReadOnlyDictionary<string, byte[]> filesByPath, FaultList faults)
+    {
+        ArgumentNullException.ThrowIfNull(filesByPath);
+        ArgumentNullException.ThrowIfNull(faults);
+        var files = new SortedDictionary<string, TableFile>(StringComparer.Ordinal);
+        foreach (var relative in filesByPath.Keys.OrderBy(k => k, StringComparer.Ordinal))
+        {
+            if (IsHidden(relative)) continue;
+            var name = relative.EndsWith(".json", StringComparison.Ordinal) ? relative[..^5] : relative;
+            var file = new TableFile(name, relative);
+            files[name] = file;
+            if (IsJson(file, relative, faults)) Parse(file, filesByPath[relative], faults);
+        }
+        return files;
+    }
+
+    static bool IsJson(TableFile file, string relative, FaultList faults)
+    {
+        if (relative.EndsWith(".json", StringComparison.Ordinal)) return true;
+        faults.Add(file.name, "-", "-", "not a .json file; the table folder holds only tables");
+        return false;
+    }
+
     static void ReadOne(TableFile file, string relative, FaultList faults)
     {
-        if (!relative.EndsWith(".json", StringComparison.Ordinal))
-        {
-            faults.Add(file.name, "-", "-", "not a .json file; the table folder holds only tables");
-            return;
-        }
+        if (!IsJson(file, relative, faults)) return;
 
         byte[] bytes;
         try { bytes = File.ReadAllBytes(file.path); }
@@ -52,6 +75,11 @@ public static class ContentFiles
             faults.Add(file.name, "-", "-", "cannot be read: " + e.Message);
             return;
         }
+        Parse(file, bytes, faults);
+    }
+
+    static void Parse(TableFile file, byte[] bytes, FaultList faults)
+    {
 
         ReadOnlyMemory<byte> body = bytes;
         if (bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble))

@@ -26,18 +26,25 @@ public sealed class ContentSet(IReadOnlyDictionary<string, TableFile> files, IRe
     public IReadOnlyList<Row>? Rows(string name) =>
         files.TryGetValue(name, out var f) && f.readable ? f.rows : null;
 
+    // Rules ask for the same id sets once per row they check; the content does not change during a run.
+    readonly Dictionary<(string table, string column), HashSet<long>?> _ids = [];
+
     /// <summary>
     /// The values of <paramref name="column"/> over a table's rows, to check references against; null when
-    /// the game has no such table yet or its file is broken, so a reference is not judged twice.
+    /// the game has no such table yet or its file is broken, so a reference is not judged twice. Built once
+    /// per run and shared: read it, never change it.
     /// </summary>
     public HashSet<long>? Ids(string table, string column = "id")
     {
-        if (!HasTable(table)) return null;
-        var rows = Rows(table);
-        if (rows == null) return null;
-        var ids = new HashSet<long>();
-        foreach (var r in rows)
-            if (r.Long(column) is long id) ids.Add(id);
+        if (_ids.TryGetValue((table, column), out var known)) return known;
+        HashSet<long>? ids = null;
+        if (HasTable(table) && Rows(table) is { } rows)
+        {
+            ids = [];
+            foreach (var r in rows)
+                if (r.Long(column) is long id) ids.Add(id);
+        }
+        _ids[(table, column)] = ids;
         return ids;
     }
 }

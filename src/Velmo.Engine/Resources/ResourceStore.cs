@@ -15,6 +15,7 @@ public sealed class ResourceStore
 
     readonly Dictionary<string, Func<Node>> _templates = new(StringComparer.Ordinal);
     readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+    readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
     readonly string? _contentRoot;
     readonly string? _contentRootFull;
 
@@ -91,9 +92,21 @@ public sealed class ResourceStore
         return s;
     }
 
+    /// <summary>
+    /// Serves <paramref name="path"/> (as <see cref="LoadText"/> is asked for it, e.g. "Config/data_goods")
+    /// from memory before the content folder: tools that check content held in memory, not on disk.
+    /// </summary>
+    public void RegisterText(string path, string text)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(text);
+        _texts[path] = text;
+    }
+
     /// <summary>Text of "Config/name" (read from content/Config/name.json, or the exact file when it has an extension).</summary>
     public string? LoadText(string path)
     {
+        if (_texts.TryGetValue(path, out var registered)) return registered;
         string? error = null;
         foreach (var candidate in Path.HasExtension(path) ? [path] : new[] { path, path + ".json" })
         {

@@ -67,7 +67,12 @@ public sealed class ActivityInvestPanel1 : BaseItem
     public static bool IsReached(int day) =>
         ServerTimerManager.Instance.Now() - GetBuyTime() >= (day - 1L) * 86400;
 
-    public static bool GetRedPoint() => redPoint;
+    /// <summary>Recomputed from the saved plan and the clock, so the map's dot holds before the screen was ever shown.</summary>
+    public static bool GetRedPoint()
+    {
+        ReFreshRedPoint();
+        return redPoint;
+    }
 
     public static void ReFreshRedPoint()
     {

@@ -53,7 +53,12 @@ public sealed class ActivityInvestPanel2 : BaseItem
         return false;
     }
 
-    public static bool GetRedPoint() => redPoint;
+    /// <summary>Recomputed from the saved plan and the companies, so the map's dot holds before the screen was ever shown.</summary>
+    public static bool GetRedPoint()
+    {
+        ReFreshRedPoint();
+        return redPoint;
+    }
 
     public static void ReFreshRedPoint()
     {

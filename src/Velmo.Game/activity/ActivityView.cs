@@ -122,9 +122,15 @@ public sealed partial class ActivityView : BaseView
         ActivityZeroShopPanel.GetIsShow() || ActivityInvestPanel1.GetIsShow()
         || ActivityInvestPanel2.GetIsShow() || ActivitySaveMoneyPanel.GetIsShow();
 
-    public static bool GetRedPoint() =>
-        ActivityZeroShopPanel.GetRedPoint() || ActivityInvestPanel1.redPoint || ActivityInvestPanel2.redPoint
-        || loginRedPoint > 0 || ActivitySaveMoneyPanel.GetRedPoint();
+    // Every offer is asked first so each sets its login mark before the mark is read.
+    public static bool GetRedPoint()
+    {
+        bool any = ActivityZeroShopPanel.GetRedPoint();
+        any |= ActivityInvestPanel1.GetRedPoint();
+        any |= ActivityInvestPanel2.GetRedPoint();
+        any |= ActivitySaveMoneyPanel.GetRedPoint();
+        return any || loginRedPoint > 0;
+    }
 
     public static void RefreshRedPoint()
     {

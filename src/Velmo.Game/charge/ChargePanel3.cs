@@ -12,10 +12,16 @@ public sealed class ChargePanel3 : BaseItem
 {
     public const float RowStep = ChargeDailyItem.Height + 14;
 
-    /// <summary>Today's rows, chosen on first use and kept for the rest of the run.</summary>
+    /// <summary>Today's rows, chosen on the first use of each UTC+8 day and kept for the rest of that day.</summary>
     public static List<DailyChargeCfg>? dataList;
+    // The UTC+8 day the rows were chosen for: a screen left open over midnight must offer the new day's rows.
+    static long dataDay = long.MinValue;
 
-    static ChargePanel3() => StaticState.Register(() => dataList = null);
+    static ChargePanel3() => StaticState.Register(() =>
+    {
+        dataList = null;
+        dataDay = long.MinValue;
+    });
 
     public readonly List<ChargeDailyItem> itemList = [];
     public Node content = null!;
@@ -30,7 +36,9 @@ public sealed class ChargePanel3 : BaseItem
     /// <summary>The rows of the day's stored progress value (the current one on the day's first use) and weekday.</summary>
     public static List<DailyChargeCfg> GetDataList()
     {
-        if (dataList != null) return dataList;
+        long today = ClockMarks.ChinaDay(ServerTimerManager.Instance.Now());
+        if (dataList != null && dataDay == today) return dataList;
+        dataDay = today;
         string key = ChargeDayKeys.currDailyChargeLev;
         long lev = GamePrefs.GetLong(key, 0);
         if (lev == 0)

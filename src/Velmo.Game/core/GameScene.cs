@@ -7,8 +7,10 @@ namespace Velmo.Game.Core;
 /// <summary>The start scene: the view parent, the sound node and the frame component.</summary>
 public static class GameScene
 {
-    public static StartManager Create(GameEngine engine)
+    /// <param name="settings">What the host decided for this game; the defaults when none are given.</param>
+    public static StartManager Create(GameEngine engine, GameSettings? settings = null)
     {
+        if (settings != null) GameSettings.current = settings;
         GameViews.Register(engine.resources);
         var scene = engine.root.Add(new Node("StartScene"));
         scene.Stretch();

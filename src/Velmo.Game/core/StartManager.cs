@@ -15,11 +15,16 @@ namespace Velmo.Game.Core;
 public sealed partial class StartManager : Behaviour
 {
     public static StartManager? Instance;
-    public static int version = 107;
+    /// <summary>This build's version, compared with the server's answer.</summary>
+    public static int version = GameVersion.Current;
     public static bool needUpdateVersion;
     public static int freeAdsTips;
-    /// <summary>Base address of the game server (a setting); empty means there is none to ask.</summary>
-    public static string gameServer = "";
+    /// <summary>Base address of the game server; empty means there is none to ask (from <see cref="GameSettings"/>).</summary>
+    public static string gameServer
+    {
+        get => GameSettings.current.gameServer;
+        set => GameSettings.current = GameSettings.current with { gameServer = value };
+    }
     /// <summary>The game's own server is still starting: requests wait for it instead of failing.</summary>
     public static bool serversPending;
     /// <summary>The view opened at start: the login screen, or a development view.</summary>
@@ -28,10 +33,9 @@ public sealed partial class StartManager : Behaviour
     static StartManager() => StaticState.Register(() =>
     {
         Instance = null;
-        version = 107;
+        version = GameVersion.Current;
         needUpdateVersion = false;
         freeAdsTips = 0;
-        gameServer = "";
         serversPending = false;
         startView = "LoginView";
     });
@@ -54,6 +58,17 @@ public sealed partial class StartManager : Behaviour
         // Exceptions already reach the session log with their stack traces; unlike a phone build we
         // leave the player's clipboard alone.
         if (engine.app != null) engine.app.PauseChanged += OnApplicationPause;
+        EventManger.AddEvent(EventName.DayChange, PruneDayKeys);
+    }
+
+    /// <summary>
+    /// Drops the per-day keys of days no rule reads any more; the oldest day anything looks at is the
+    /// gift code's, today and the two days before.
+    /// </summary>
+    public static void PruneDayKeys()
+    {
+        long today = ClockMarks.ChinaDay(ServerTimerManager.Instance.Now());
+        GamePrefs.DeleteDayKeysBefore(today - Gifts.GiftCodes.DaysValid);
     }
 
     protected override void Start()
@@ -66,6 +81,7 @@ public sealed partial class StartManager : Behaviour
     public override void Update()
     {
         CheckDataAlert();
+        ClockMarks.Instance.Update();
         TimerManager.Instance.Update();
         if (GameModel.Instance.Update && !_clearQueued)
         {
@@ -115,6 +131,7 @@ public sealed partial class StartManager : Behaviour
     /// <summary>Called by the login screen once the player model has loaded.</summary>
     public void EnterGame()
     {
+        PruneDayKeys();
         GUIManager.Instance.OpenView("MainUI");
         if (GamePrefs.GetLong("showStory", 0) == 0)
         {
@@ -152,6 +169,7 @@ public sealed partial class StartManager : Behaviour
     {
         var app = GameEngine.Current?.app;
         if (app != null) app.PauseChanged -= OnApplicationPause;
+        EventManger.RemoveEvent(EventName.DayChange, PruneDayKeys);
         if (Instance == this) Instance = null;
     }
 }

@@ -63,6 +63,65 @@ public sealed partial class FightModel
         return result;
     }
 
+    /// <summary>
+    /// Rolls a reward <paramref name="times"/> times and appends the summed contents to
+    /// <paramref name="result"/>, one row per goods in the order first rolled. The fixed rows are the same
+    /// every time, so they are multiplied; each random row is drawn once per time. Counts saturate at the
+    /// 64-bit range instead of wrapping.
+    /// </summary>
+    public static void DropTimes(List<List<long>>? awardList, List<List<long>>? randomList, long times, List<List<long>> result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        if (times <= 0) return;
+        var totals = new Dictionary<long, long>();
+        var order = new List<long>();
+        if (awardList != null)
+        {
+            foreach (var row in awardList)
+            {
+                if (row.Count < 2)
+                {
+                    Log.Error("配置不正确" + (row.Count > 0 ? row[0].ToString(System.Globalization.CultureInfo.InvariantCulture) : ""));
+                    continue;
+                }
+                AddTotal(totals, order, (int)row[0], Saturate((Int128)row[1] * times));
+            }
+        }
+        if (randomList != null && randomList.Count > 0)
+        {
+            var random = GameEngine.Require().random;
+            for (long t = 0; t < times; t++)
+            {
+                foreach (var row in randomList)
+                {
+                    if (row.Count == 0) continue;
+                    int draw = random.Range(0, 10001);
+                    if (row[0] < draw) continue;
+                    for (int i = 1; i < row.Count; i++)
+                    {
+                        var award = randomAward?.Invoke(row[i]);
+                        if (award == null || award.Count < 2) continue;
+                        AddTotal(totals, order, (int)award[0], award[1]);
+                    }
+                }
+            }
+        }
+        foreach (var id in order) Append(result, id, totals[id]);
+    }
+
+    static void AddTotal(Dictionary<long, long> totals, List<long> order, long id, long count)
+    {
+        if (totals.TryGetValue(id, out var have)) totals[id] = Saturate((Int128)have + count);
+        else
+        {
+            totals[id] = count;
+            order.Add(id);
+        }
+    }
+
+    static long Saturate(Int128 value) =>
+        value > long.MaxValue ? long.MaxValue : value < long.MinValue ? long.MinValue : (long)value;
+
     static void Append(List<List<long>> result, long id, long count)
     {
         if (!data_goods.Instance.Has(id)) return;

@@ -25,10 +25,12 @@ public sealed partial class GiftView : BaseView
     const string ExpiredText = "无效礼包码或者已过期";
     const string AwardTitle = "获得奖励";
 
-    /// <summary>The debug access code (a secret setting, never shown or logged); empty matches nothing.</summary>
-    public static string debugCode = "";
-
-    static GiftView() => StaticState.Register(() => debugCode = "");
+    /// <summary>The debug access code, never shown or logged; empty matches nothing (from <see cref="GameSettings"/>).</summary>
+    public static string debugCode
+    {
+        get => GameSettings.current.debugCode;
+        set => GameSettings.current = GameSettings.current with { debugCode = value };
+    }
 
     public InputField input = null!;
 

@@ -1,8 +1,11 @@
+using Velmo.Game.Config;
+
 namespace Velmo.Game.Items;
 
 /// <summary>One goods of the catalogue: everything the player can own or be given.</summary>
 public sealed class GoodsCfg
 {
+    [RequiredColumn]
     public long id;
     public string? name;
     /// <summary>Icon name; the picture is "GoodIcon/" + icon.</summary>

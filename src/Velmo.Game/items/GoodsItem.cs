@@ -98,8 +98,7 @@ public sealed partial class GoodsItem : BaseItem
         if (levBg.activeSelf) levTxt.SetText(string.Concat("Lv.", lev.ToString(CultureInfo.InvariantCulture)));
     }
 
-    static bool CanAct(long id) =>
-        Company.data_comp.Instance.IsCanComp(id) || GoodsLinks.isGift?.Invoke(id) == true;
+    static bool CanAct(long id) => GoodsLinks.CanAct(id);
 
     /// <summary>Replaces the count text (costs show "held/needed").</summary>
     public void SetNumTxt(string str) => numTxt.SetText(str);

@@ -19,6 +19,13 @@ public static class GoodsLinks
     /// <summary>Whether a goods opens as a gift or a choice gift: the gift tables by default.</summary>
     public static Func<long, bool>? isGift = TableIsGift;
 
+    /// <summary>
+    /// A bag goods the player can act on: it composes now or opens as a gift. The bag cell and the
+    /// bag dot both ask this, so the tab is never dark while one of its cells is lit.
+    /// </summary>
+    public static bool CanAct(long id) =>
+        Company.data_comp.Instance.IsCanComp(id) || isGift?.Invoke(id) == true;
+
     static GoodsLinks() => StaticState.Register(() =>
     {
         checkTitle = null;

@@ -10,16 +10,14 @@ namespace Velmo.Game.Items;
 public sealed class data_gift : data_base<data_gift>
 {
     /// <summary>
-    /// How deep auto gifts may open one another within one roll, and how many times they may be opened in all.
-    /// The content check refuses cycles; these only keep a bad table from hanging the game.
+    /// How deep auto gifts may open one another. The content check refuses cycles; this only keeps a bad
+    /// table from hanging the game. The number of units is never capped: each level opens its whole stack.
     /// </summary>
     internal const int MaxAutoDepth = 8;
-    internal const long MaxAutoRolls = 10000;
 
     public readonly Dictionary<long, GiftCfg> list = [];
 
     int autoDepth;
-    long rollsLeft;
     bool stopLogged;
 
     public data_gift()
@@ -38,22 +36,18 @@ public sealed class data_gift : data_base<data_gift>
     public GiftCfg? GetCfg(long id) => list.GetValueOrDefault(id);
 
     /// <summary>
-    /// For an auto-opening gift: rolls its contents <paramref name="num"/> times, appends every rolled
-    /// row to <paramref name="result"/> and returns true (the gift itself is not granted). False for
-    /// anything else. Past the nesting or roll limits the opening stops (logged once): a gift not yet
-    /// opened at all is then granted as it is.
+    /// For an auto-opening gift: opens all <paramref name="num"/> units, appends their summed contents
+    /// (one row per goods) to <paramref name="result"/> and returns true (the gift itself is not granted).
+    /// False for anything else. Past the nesting limit the opening stops (logged once) and the innermost
+    /// gift is granted as it is.
     /// </summary>
     public bool IsAutoUse(long id, long num, List<List<long>> result)
     {
         ArgumentNullException.ThrowIfNull(result);
         if (num <= 0) return false;
         if (!list.TryGetValue(id, out var cfg) || cfg.auto <= 0) return false;
-        if (autoDepth == 0)
-        {
-            rollsLeft = MaxAutoRolls;
-            stopLogged = false;
-        }
-        if (autoDepth >= MaxAutoDepth || rollsLeft <= 0)
+        if (autoDepth == 0) stopLogged = false;
+        if (autoDepth >= MaxAutoDepth)
         {
             Stop(id);
             return false;
@@ -61,16 +55,7 @@ public sealed class data_gift : data_base<data_gift>
         autoDepth++;
         try
         {
-            for (long i = 0; i < num; i++)
-            {
-                if (rollsLeft <= 0)
-                {
-                    Stop(id);
-                    break;
-                }
-                rollsLeft--;
-                result.AddRange(FightModel.Drop(cfg.award, cfg.random));
-            }
+            FightModel.DropTimes(cfg.award, cfg.random, num, result);
         }
         finally
         {
@@ -83,6 +68,6 @@ public sealed class data_gift : data_base<data_gift>
     {
         if (stopLogged) return;
         stopLogged = true;
-        Log.Error("自动打开的礼包嵌套过深或数量过多，已停止打开：" + id.ToString(CultureInfo.InvariantCulture));
+        Log.Error("自动打开的礼包嵌套过深，已停止打开：" + id.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -87,13 +87,7 @@ public sealed partial class MainUIMapPanel : BaseItem
             CentreOnCurrent();
         }
 
-        long remain = gm.GetBuffRemainTime();
-        if (remain != _shownBuff)
-        {
-            _shownBuff = remain;
-            _buffTxt.SetText(UITool.GetTimeStr2(remain));
-        }
-        _buffDot.SetActive(remain < 18001);
+        RefreshBuff();
         SetDot("chargeBtn", chargeRedPoint);
         SetDot("activityBtn", activityRedPoint);
         SetDot("signBtn", signRedPoint);
@@ -119,6 +113,20 @@ public sealed partial class MainUIMapPanel : BaseItem
         _giftTxt.SetText(CompanyGift.GetGiftLabel());
 
         _qqBtn.SetActive(GamePrefs.GetInt("qq_click", 0) == 0 && SettingView.qqOpen());
+    }
+
+    // The buff button counts down on its own; the text is made again only when the second changes.
+    protected override bool hasUpdate => true;
+
+    public override void Update() => RefreshBuff();
+
+    void RefreshBuff()
+    {
+        long remain = GameModel.Instance.GetBuffRemainTime();
+        if (remain == _shownBuff) return;
+        _shownBuff = remain;
+        _buffTxt.SetText(UITool.GetTimeStr2(remain));
+        _buffDot.SetActive(remain < 18001);
     }
 
     void SetDot(string button, Func<bool>? dot) => _buttons[button].Find("redPoint")!.SetActive(dot?.Invoke() ?? false);

@@ -12,22 +12,30 @@ namespace Velmo.Game.Platform;
 /// </summary>
 public sealed class GameAdManager : MySingleton<GameAdManager>
 {
-    /// <summary>Share of video requests the layer fills, 0–1 (setting "adFillRate"; the desktop sets it).</summary>
-    public static double adFillRate = 1;
-    /// <summary>Seconds a video plays before it pays (setting "adRewardDelay"; the desktop sets it).</summary>
-    public static double adRewardDelay = 3;
-    /// <summary>Application id at the ad network (setting "adAppId").</summary>
-    public static string adAppId = "";
-    /// <summary>Code id of the rewarded-video slot (setting "adCodeId").</summary>
-    public static string adCodeId = "";
-
-    static GameAdManager() => StaticState.Register(() =>
+    /// <summary>Share of video requests the layer fills, 0–1 (from <see cref="GameSettings"/>).</summary>
+    public static double adFillRate
     {
-        adFillRate = 1;
-        adRewardDelay = 3;
-        adAppId = "";
-        adCodeId = "";
-    });
+        get => GameSettings.current.adFillRate;
+        set => GameSettings.current = GameSettings.current with { adFillRate = value };
+    }
+    /// <summary>Seconds a video plays before it pays (from <see cref="GameSettings"/>).</summary>
+    public static double adRewardDelay
+    {
+        get => GameSettings.current.adRewardDelay;
+        set => GameSettings.current = GameSettings.current with { adRewardDelay = value };
+    }
+    /// <summary>Application id at the ad network (from <see cref="GameSettings"/>).</summary>
+    public static string adAppId
+    {
+        get => GameSettings.current.adAppId;
+        set => GameSettings.current = GameSettings.current with { adAppId = value };
+    }
+    /// <summary>Code id of the rewarded-video slot (from <see cref="GameSettings"/>).</summary>
+    public static string adCodeId
+    {
+        get => GameSettings.current.adCodeId;
+        set => GameSettings.current = GameSettings.current with { adCodeId = value };
+    }
 
     public string appName = "velmo";
     public string appId = adAppId;

@@ -29,16 +29,18 @@ public sealed partial class LoginView : BaseView
         ["Content-Type"] = "application/json;charset=utf-8",
     };
 
-    /// <summary>Base address of the public timestamp service (a setting).</summary>
-    public static string timestampServer = "";
-    /// <summary>The key shared with the game server for the time signature (a secret setting; never logged).</summary>
-    public static string signKey = "";
-
-    static LoginView() => StaticState.Register(() =>
+    /// <summary>Base address of the public timestamp service (from <see cref="GameSettings"/>).</summary>
+    public static string timestampServer
     {
-        timestampServer = "";
-        signKey = "";
-    });
+        get => GameSettings.current.timestampServer;
+        set => GameSettings.current = GameSettings.current with { timestampServer = value };
+    }
+    /// <summary>The key shared with the game server for the time signature; never logged (from <see cref="GameSettings"/>).</summary>
+    public static string signKey
+    {
+        get => GameSettings.current.signKey;
+        set => GameSettings.current = GameSettings.current with { signKey = value };
+    }
 
     public Button btn = null!;
     /// <summary>The player pressed enter before a time was known.</summary>

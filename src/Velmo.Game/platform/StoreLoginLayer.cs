@@ -12,10 +12,12 @@ namespace Velmo.Game.Platform;
 /// </summary>
 public sealed class StoreLoginLayer : MySingleton<StoreLoginLayer>
 {
-    /// <summary>The code the compliance check answers with (a setting; 500 is a pass).</summary>
-    public static int storeComplianceCode = 500;
-
-    static StoreLoginLayer() => StaticState.Register(() => storeComplianceCode = 500);
+    /// <summary>The code the compliance check answers with; 500 is a pass (from <see cref="GameSettings"/>).</summary>
+    public static int storeComplianceCode
+    {
+        get => GameSettings.current.storeComplianceCode;
+        set => GameSettings.current = GameSettings.current with { storeComplianceCode = value };
+    }
 
     /// <summary>A logged-in store account.</summary>
     public sealed class Account

@@ -14,20 +14,29 @@ public sealed class StoreSdkManager : MySingleton<StoreSdkManager>
     const string ComplianceKey = "hasCheckedCompliance";
     static readonly string[] LoginScopes = ["public_profile"];
 
-    /// <summary>Whether the store check is in force (a setting, default on).</summary>
-    public static bool storeEnabled = true;
-    /// <summary>The game's client id at the store (a setting).</summary>
-    public static string storeClientId = "";
-    /// <summary>The game's client token at the store (a secret setting; never logged).</summary>
-    public static string storeClientToken = "";
+    /// <summary>Whether the store check is in force (from <see cref="GameSettings"/>).</summary>
+    public static bool storeEnabled
+    {
+        get => GameSettings.current.storeEnabled;
+        set => GameSettings.current = GameSettings.current with { storeEnabled = value };
+    }
+    /// <summary>The game's client id at the store (from <see cref="GameSettings"/>).</summary>
+    public static string storeClientId
+    {
+        get => GameSettings.current.storeClientId;
+        set => GameSettings.current = GameSettings.current with { storeClientId = value };
+    }
+    /// <summary>The game's client token at the store; never logged (from <see cref="GameSettings"/>).</summary>
+    public static string storeClientToken
+    {
+        get => GameSettings.current.storeClientToken;
+        set => GameSettings.current = GameSettings.current with { storeClientToken = value };
+    }
     /// <summary>What runs once compliance passes, or null.</summary>
     public static Callback? loginCallback;
 
     static StoreSdkManager() => StaticState.Register(() =>
     {
-        storeEnabled = true;
-        storeClientId = "";
-        storeClientToken = "";
         loginCallback = null;
     });
 

@@ -14,17 +14,19 @@ public sealed partial class SettingView : BaseView
     const string SoundOn = "声音：开";
     const string SoundOff = "声音：关";
 
-    /// <summary>The players' group number in the QQ messenger; empty when none is set.</summary>
-    public static string qqString = "";
-
-    /// <summary>The game's store page (http or https); empty when none is set.</summary>
-    public static string storeUrl = "";
-
-    static SettingView() => StaticState.Register(() =>
+    /// <summary>The players' group number in the QQ messenger; empty when none is set (from <see cref="GameSettings"/>).</summary>
+    public static string qqString
     {
-        qqString = "";
-        storeUrl = "";
-    });
+        get => GameSettings.current.qqString;
+        set => GameSettings.current = GameSettings.current with { qqString = value };
+    }
+
+    /// <summary>The game's store page (http or https); empty when none is set (from <see cref="GameSettings"/>).</summary>
+    public static string storeUrl
+    {
+        get => GameSettings.current.storeUrl;
+        set => GameSettings.current = GameSettings.current with { storeUrl = value };
+    }
 
     public Button idBtn = null!;
     public Button giftBtn = null!;

@@ -97,6 +97,7 @@ public sealed partial class GameModel
         vip = GamePrefs.GetLong("vip", 0);
         vipExp = GamePrefs.GetLong("vipExp", 0);
         buffEndTime = GamePrefs.GetLong("buffEndTime", 0);
+        ClockMarks.Instance.At(buffEndTime);
         travelId = GamePrefs.GetLong("travelId", 0);
         companyId = GamePrefs.GetLong("companyId", 0);
         houseAutoId = GamePrefs.GetLong("houseAutoId", 0);

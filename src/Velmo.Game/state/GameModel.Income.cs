@@ -24,6 +24,8 @@ public sealed partial class GameModel
         long start = GetBuffRemainTime() <= 0 ? ServerTimerManager.Instance.Now() : buffEndTime;
         buffEndTime = start + data_system.Instance.doubleBuffAddTime;
         GamePrefs.SetLong("buffEndTime", buffEndTime);
+        // The doubled rate ends on its own: the screens must hear of it then.
+        ClockMarks.Instance.At(buffEndTime);
         Update = true;
     }
 
@@ -31,11 +33,12 @@ public sealed partial class GameModel
 
     /// <summary>
     /// A float amount of coin as a whole number for <see cref="Add_coin"/>, clamped in floating point first:
-    /// a huge rate must pay the most one call can, never wrap round to a negative amount.
+    /// coin is a 64-bit count, so a huge rate pays up to that range and never wraps round to a negative amount.
     /// </summary>
     internal static long ClampCoin(double amount)
     {
         if (double.IsNaN(amount) || amount <= 0) return 0;
-        return amount >= int.MaxValue ? int.MaxValue : (long)amount;
+        // 2^63 is the first double past the range.
+        return amount >= 9223372036854775808.0 ? long.MaxValue : (long)amount;
     }
 }

@@ -65,6 +65,57 @@ public static partial class GamePrefs
         store.DeleteKey(key);
     }
 
+    /// <summary>
+    /// Deletes every per-day key ("year_month_day_…", see <c>ServerTimerManager.GetDayStr</c>) of a UTC+8
+    /// day before <paramref name="oldestKeptDay"/> (whole days since the epoch) from the store, the caches
+    /// and the registry, then rewrites "keyList" once. Old days are never read again, so this keeps the
+    /// registry from growing with every day played. Returns how many keys went.
+    /// </summary>
+    public static int DeleteDayKeysBefore(long oldestKeptDay)
+    {
+        if (WritesRefused()) return 0;
+        InitKey();
+        int removed = 0;
+        for (int i = 0; i < keyOrder.Count; i++)
+        {
+            var key = keyOrder[i];
+            if (!TryDayOfKey(key, out long day) || day >= oldestKeptDay) continue;
+            keyDic!.Remove(key);
+            intTempDic.Remove(key);
+            longTempDic.Remove(key);
+            stringTempDic.Remove(key);
+            store.DeleteKey(key);
+            removed++;
+        }
+        if (removed == 0) return 0;
+        keyOrder.RemoveAll(static k => !keyDic!.ContainsKey(k));
+        SaveKeyList();
+        needSave = true;
+        return removed;
+    }
+
+    /// <summary>The day number of a per-day key: three numbers that make a real date, each followed by '_'.</summary>
+    internal static bool TryDayOfKey(string key, out long day)
+    {
+        day = 0;
+        var rest = key.AsSpan();
+        Span<int> parts = stackalloc int[3];
+        for (int p = 0; p < 3; p++)
+        {
+            int bar = rest.IndexOf('_');
+            if (bar <= 0 || bar > 4) return false;
+            var digits = rest[..bar];
+            foreach (var c in digits)
+                if (c < '0' || c > '9') return false;
+            parts[p] = int.Parse(digits, NumberStyles.None, CultureInfo.InvariantCulture);
+            rest = rest[(bar + 1)..];
+        }
+        int year = parts[0], month = parts[1], dayOfMonth = parts[2];
+        if (year < 1 || month < 1 || month > 12 || dayOfMonth < 1 || dayOfMonth > DateTime.DaysInMonth(year, month)) return false;
+        day = (long)(new DateTime(year, month, dayOfMonth, 0, 0, 0, DateTimeKind.Utc) - DateTime.UnixEpoch).TotalDays;
+        return true;
+    }
+
     /// <summary>Rewrites "keyList" from the registry.</summary>
     public static void SaveKeyList()
     {

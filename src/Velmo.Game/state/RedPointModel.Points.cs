@@ -11,7 +11,7 @@ public sealed partial class RedPointModel
     // Reused sets: the answers are recomputed only after a change, but without garbage when they are.
     readonly HashSet<long> _placed = [];
 
-    /// <summary>The bag holds something the player can act on (compose now; gifts join when gift opening lands).</summary>
+    /// <summary>The bag holds something the player can act on: a goods that composes now, a gift or a choice gift.</summary>
     public bool Get_normalBagRedPoint()
     {
         if (!UpdateBag) return normalBagRedPoint;
@@ -19,7 +19,7 @@ public sealed partial class RedPointModel
         normalBagRedPoint = false;
         foreach (var goodsId in GameModel.Instance.bagList.Keys)
         {
-            if (data_comp.Instance.IsCanComp(goodsId))
+            if (Items.GoodsLinks.CanAct(goodsId))
             {
                 normalBagRedPoint = true;
                 break;

@@ -26,6 +26,7 @@ public sealed partial class StockBuyTip : BaseView
     const string BoughtText = "购买成功";
     const string NoMoneyText = "钻石不足";
     const string NoSharesText = "可卖股份不足";
+    const string PriceMovedText = "股价已变动，请按新价格确认";
 
     public long id;
     public Label nameTxt = null!;
@@ -65,12 +66,22 @@ public sealed partial class StockBuyTip : BaseView
     public void SetData(long id)
     {
         this.id = id;
-        var market = data_stockMarket.Instance;
-        long p = market.GetCurrValue(id);
         nameTxt.SetText(data_stockName.Instance.GetName(id));
+        input.SetTextWithoutNotify("100");
+        ShowPrice();
+    }
+
+    // The price slot the dialog shows; a trade is made only at the price on screen.
+    long _shownStamp = -1;
+
+    /// <summary>Price, cost, holdings and chart at the current slot; the amount typed stays.</summary>
+    void ShowPrice()
+    {
+        var market = data_stockMarket.Instance;
+        _shownStamp = market.GetPriceStamp();
+        long p = market.GetCurrValue(id);
         tipTxt.SetText(string.Format(CultureInfo.InvariantCulture,
             "当前价格：<color=#FFFF00>{0}</color>\n请输入买卖股数（100的倍数）", UITool.ShowValue(p / 100.0, true)));
-        input.SetTextWithoutNotify("100");
         long held = StockModel.Instance.GetNumber(id);
         numTxt.SetText(held > 0 ? string.Format(CultureInfo.InvariantCulture, "可卖：{0}股", held) : "可卖：0股");
         inputChangeHandler();
@@ -97,6 +108,25 @@ public sealed partial class StockBuyTip : BaseView
         }
     }
 
+    // The dialog may stay open while the price slot turns: it shows the new price at once.
+    public override void Update()
+    {
+        base.Update();
+        if (_shownStamp >= 0 && data_stockMarket.Instance.GetPriceStamp() != _shownStamp) ShowPrice();
+    }
+
+    /// <summary>
+    /// True, with the new price shown and a tip, when the slot turned since the price on screen was drawn
+    /// (a press in the very frame it turns): the player confirms again at the new price.
+    /// </summary>
+    bool PriceMoved()
+    {
+        if (data_stockMarket.Instance.GetPriceStamp() == _shownStamp) return false;
+        ShowPrice();
+        AlertView.Show(PriceMovedText);
+        return true;
+    }
+
     /// <summary>The amount field as a whole number; 0 when it is not one (empty, letters, beyond 32 bits).</summary>
     int GetNumber() =>
         int.TryParse(input.text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) ? n : 0;
@@ -117,6 +147,7 @@ public sealed partial class StockBuyTip : BaseView
             AlertView.Show(LotText);
             return;
         }
+        if (PriceMoved()) return;
         long cost = CurrValue(id) * (n / LotSize);
         var model = StockModel.Instance;
         // The limit is on what was paid, not on what the holdings are worth now.
@@ -145,6 +176,7 @@ public sealed partial class StockBuyTip : BaseView
             AlertView.Show(LotText);
             return;
         }
+        if (PriceMoved()) return;
         var model = StockModel.Instance;
         long held = model.GetNumber(id);
         if (held < n)

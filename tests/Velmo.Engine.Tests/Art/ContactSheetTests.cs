@@ -3,17 +3,16 @@ using Velmo.Engine.Art;
 namespace Velmo.Engine.Tests.Art;
 
 /// <summary>
-/// Writes contact sheets of the generated art for a person to look at. Runs only when VELMO_ART_DUMP names an
-/// output folder: <c>VELMO_ART_DUMP=/tmp/art dotnet test --filter Category=Manual</c>.
+/// Writes contact sheets of the generated art for a person to look at:
+/// <c>VELMO_ART_DUMP=/tmp/art dotnet test --filter Category=Manual</c>.
 /// </summary>
 public class ContactSheetTests
 {
-    [Fact]
+    [ArtDumpFact]
     [Trait("Category", "Manual")]
     public void Dump_contact_sheets()
     {
-        string? dir = Environment.GetEnvironmentVariable("VELMO_ART_DUMP");
-        if (string.IsNullOrEmpty(dir)) return;
+        string dir = Environment.GetEnvironmentVariable(ArtDumpFactAttribute.Variable)!;
         Directory.CreateDirectory(dir);
         var p = new ProceduralPictureProvider();
         p.RegisterGoods(1001, GoodsKind.Card, "卡", 4);

@@ -1,5 +1,6 @@
 using Velmo.Game.Activity;
 using Velmo.Game.Charge;
+using Velmo.Game.MainUI;
 using Velmo.Game.State;
 using Velmo.Game.UI;
 using static Velmo.Game.Tests.Activity.ActivityTestKit;
@@ -164,5 +165,35 @@ public sealed class ActivityInvestTests : GameTestBase
         var cell = item.GetComponent<ActivityInvestItem>()!;
         cell.SetData2(new InvestCfg2 { level = 999, needMoeny = 1, openLev = 1, awardList = [[4, 1]] });
         Assert.Equal("999级", cell.titleTxt.text);
+    }
+
+    [Fact]
+    public void Before_the_screen_is_ever_opened_the_map_dot_points_at_an_unbought_plan()
+    {
+        gm.companyId = 1;   // below the zero-cost shop: plan 1 is the first offer
+        Assert.True(MainUIMapPanel.activityRedPoint!());
+        Assert.Equal(2, ActivityView.loginRedPoint);
+        Open(host);
+        Assert.False(MainUIMapPanel.activityRedPoint!());
+    }
+
+    [Fact]
+    public void A_plan_reward_reached_after_the_screen_was_seen_lights_the_map_dot_without_reopening()
+    {
+        gm.companyId = 1;
+        ActivityInvestPanel1.SetBuyTime(Day0);
+        ActivityInvestPanel1.SetIsGet(1, 1);
+        GamePrefs.SetInt(ActivityInvestPanel2.IsBuyKey, 1);
+        Open(host);
+        GUIManager.Instance.CloseView(ActivityView.ViewName);
+        Assert.False(MainUIMapPanel.activityRedPoint!());
+
+        At(1, 0, 1);   // day 2 of plan 1 opens at midnight
+        Assert.True(MainUIMapPanel.activityRedPoint!());
+        ActivityInvestPanel1.SetIsGet(2, 1);
+        Assert.False(MainUIMapPanel.activityRedPoint!());
+
+        gm.companyId = data_invest2.Instance.list[0].level;   // a plan 2 milestone reached
+        Assert.True(MainUIMapPanel.activityRedPoint!());
     }
 }

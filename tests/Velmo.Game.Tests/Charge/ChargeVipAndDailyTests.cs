@@ -157,6 +157,25 @@ public sealed class ChargeVipAndDailyTests : GameTestBase
     }
 
     [Fact]
+    public void A_screen_left_open_over_midnight_offers_the_new_day_s_rows_against_the_new_total()
+    {
+        GameScene.Create(host.engine);
+        StartManager.startView = "None";
+        At(2, 23, 59);   // Friday: the weekday rows
+        host.Frame();
+        ChargePanel3.AddToDayCharge(500);
+        var view = Open(host, 2);
+        Assert.Equal(4, view.panel3.itemList.Count(i => i.node.activeSelf));
+        Assert.Equal("今日使用198券（198/198）", host.Text(Daily + "item3/nameTxt"));
+
+        host.Step(61);   // past midnight into Saturday, at 60 frames a second
+        Assert.Equal(5, view.panel3.itemList.Count(i => i.node.activeSelf));
+        Assert.Equal("今日使用198券（0/198）", host.Text(Daily + "item3/nameTxt"));
+        Assert.Equal("今日使用328券（0/328）", host.Text(Daily + "item4/nameTxt"));
+        Assert.False(host.IsVisible(Daily + "item3/getBtn"));
+    }
+
+    [Fact]
     public void The_rows_are_chosen_once_a_run_by_the_progress_stored_for_the_day()
     {
         gm.companyId = 6;

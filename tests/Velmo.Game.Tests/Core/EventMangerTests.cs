@@ -14,12 +14,18 @@ public sealed class EventMangerTests : GameTestBase
     readonly List<string> calls = [];
 
     [Fact]
-    public void Fire_without_listeners_does_nothing()
+    public void Fire_without_listeners_does_nothing_and_removing_a_stranger_keeps_the_others()
     {
+        int heard = 0;
+        EventManger.AddEvent(EventName.DayChange, () => heard++);
+
         EventManger.Fire(EventName.ChangeCoin);
         EventManger.RemoveEvent(EventName.ChangeCoin, () => { });
+        EventManger.RemoveEvent(EventName.DayChange, () => { });   // never subscribed: nothing goes
+        EventManger.Fire(EventName.DayChange);
 
-        Assert.Empty(EventManger.eventDic);
+        Assert.Equal(1, heard);
+        Assert.False(EventManger.eventDic.ContainsKey(EventName.ChangeCoin));
     }
 
     [Fact]

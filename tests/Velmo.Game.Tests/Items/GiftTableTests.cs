@@ -53,11 +53,11 @@ public sealed class GiftTableTests : TempContent
     }
 
     [Fact]
-    public void An_auto_gift_rolled_three_times_appends_its_contents_three_times()
+    public void An_auto_gift_opened_three_times_appends_its_contents_summed()
     {
         var result = Rows(7, 7);
         Assert.True(data_gift.Instance.IsAutoUse(801, 3, result));
-        Assert.Equal(Rows(7, 7, 101, 2, 1, 5, 101, 2, 1, 5, 101, 2, 1, 5), result);
+        Assert.Equal(Rows(7, 7, 101, 6, 1, 15), result);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public sealed class GiftTableTests : TempContent
         Assert.False(data_gift.Instance.IsGift(101));
         // 802 is opened by hand, so it is granted as it is; 803 holds two 801 and a pick of group 20.
         var result = FightModel.Drop(Rows(802, 1, 801, 1, 803, 1), null);
-        Assert.Equal(Rows(802, 1, 101, 2, 1, 5, 101, 2, 1, 5, 101, 2, 1, 5, 102, 3), result);
+        Assert.Equal(Rows(802, 1, 101, 2, 1, 5, 101, 4, 1, 10, 102, 3), result);
         Assert.Equal(Rows(101, 2, 1, 5), FightModel.Drop(null, Rows(10000, 21)));
         Assert.Equal(Rows(101, 2, 1, 5), FightModel.Drop(Rows(809, 1), null));
     }
@@ -82,24 +82,31 @@ public sealed class GiftTableTests : TempContent
     }
 
     [Fact]
-    public void Gifts_opening_each_other_by_tens_end_within_the_roll_limit()
+    public void Gifts_opening_each_other_by_tens_stop_at_the_nesting_limit_with_the_whole_stack()
     {
         using var log = new LogCapture("自动打开的礼包");
         var result = FightModel.Drop(Rows(805, 1), null);
         Assert.Single(log.errors);
-        Assert.InRange(result.Count, 1, data_gift.MaxAutoRolls * 10);
-        Assert.All(result, r => Assert.Contains(r[0], new long[] { 805, 806 }));
+        // Eight levels open, ten times more at each; the ninth is granted unopened.
+        Assert.Equal(Rows(805, 100_000_000), result);
+    }
+
+    [Theory]
+    [InlineData(801L, 12_000L, 101L, 24_000L, 1L, 60_000L)]
+    [InlineData(801L, 1_000_000_000_000L, 101L, 2_000_000_000_000L, 1L, 5_000_000_000_000L)]
+    // Each unit rolls its drop group, which holds one 801; those open in turn.
+    [InlineData(809L, 1_000_000L, 101L, 2_000_000L, 1L, 5_000_000L)]
+    public void Every_unit_of_a_large_stack_is_opened(long gift, long units, long a, long aCount, long b, long bCount)
+    {
+        using var log = new LogCapture("自动打开的礼包");
+        Assert.Equal(Rows(a, aCount, b, bCount), FightModel.Drop(Rows(gift, units), null));
+        Assert.Empty(log.errors);
     }
 
     [Fact]
-    public void A_huge_count_is_cut_at_the_roll_limit_and_the_next_roll_starts_afresh()
+    public void Counts_past_the_64_bit_range_saturate_instead_of_wrapping()
     {
-        using var log = new LogCapture("自动打开的礼包");
-        var result = FightModel.Drop(Rows(801, 1_000_000_000_000), null);
-        Assert.Equal(2 * data_gift.MaxAutoRolls, result.Count);
-        Assert.Single(log.errors);
-        Assert.Equal(Rows(101, 2, 1, 5), FightModel.Drop(Rows(801, 1), null));
-        Assert.Single(log.errors);
+        Assert.Equal(Rows(101, long.MaxValue, 1, long.MaxValue), FightModel.Drop(Rows(801, long.MaxValue / 2 + 1), null));
     }
 
     [Fact]

@@ -172,9 +172,13 @@ public sealed class MainUITests : GameTestBase
         Assert.Equal(1003, view.head.headId);
         Assert.Equal("GoodIcon/1003", view.head.icon.spritePath);
         Assert.Equal("VIP：0", host.Text("MainUI/head/vipTxt"));
-        Assert.EndsWith("/秒", host.Text("MainUI/head/speedTxt"));
+        Assert.Equal("0/秒", host.Text("MainUI/head/speedTxt"));
         Assert.StartsWith("实力：", host.Text("MainUI/head/fightTxt"));
         Assert.Equal(data_company.Instance.title, host.Text("MainUI/head/levBg/levTxt"));
+
+        gm.Set_companyId(1);   // the first company earns 10 a second
+        host.Frame();
+        Assert.Equal("10/秒", host.Text("MainUI/head/speedTxt"));
     }
 
     [Fact]

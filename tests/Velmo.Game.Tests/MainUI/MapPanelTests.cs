@@ -1,5 +1,6 @@
 using Velmo.Engine.Nodes;
 using Velmo.Game.Company;
+using Velmo.Game.Core;
 using Velmo.Game.MainUI;
 using Velmo.Game.State;
 using Velmo.Game.UI;
@@ -80,6 +81,30 @@ public sealed class MapPanelTests : GameTestBase
         host.Frame();
         Assert.False(host.IsVisible(Buttons + "buffBtn/redPoint"));
         Assert.Equal(UITool.GetTimeStr2(gm.GetBuffRemainTime()), host.Text(Buttons + "buffBtn/timeTxt"));
+    }
+
+    [Fact]
+    public void When_the_buff_runs_out_by_time_alone_the_header_rate_and_the_countdown_follow_at_60_frames_a_second()
+    {
+        ServerTimerManager.Instance.SetServerTime(1_800_000_000);
+        gm.Set_companyId(1);   // the first company alone earns 10 a second
+        GameScene.Create(host.engine);
+        StartManager.startView = "None";
+        host.Frame();
+        Open();
+        gm.AddBuffTime();
+        host.Frame();
+        Assert.Equal("20/秒", host.Text("MainUI/head/speedTxt"));
+
+        // One long frame to 2.5 seconds before the end, then the rest as the window runs.
+        host.Frame(gm.GetBuffRemainTime() - 2.5);
+        Assert.Equal("00:03", host.Text(Buttons + "buffBtn/timeTxt"));
+        Assert.Equal("20/秒", host.Text("MainUI/head/speedTxt"));
+        host.Step(1);
+        Assert.Equal("00:02", host.Text(Buttons + "buffBtn/timeTxt"));
+        host.Step(2);
+        Assert.Equal("00:00", host.Text(Buttons + "buffBtn/timeTxt"));
+        Assert.Equal("10/秒", host.Text("MainUI/head/speedTxt"));
     }
 
     [Theory]

@@ -13,8 +13,9 @@ public sealed class IdleIncomeTests : GameTestBase
     [InlineData(0.0001f, 1)]
     [InlineData(0f, 0)]
     [InlineData(-5f, 0)]
-    [InlineData(3e9f, 2147483647)]        // clamped, never wrapped to a negative pay
-    [InlineData(float.PositiveInfinity, 2147483647)]
+    [InlineData(3e9f, 3_000_000_000)]     // past 32 bits: coin is a 64-bit count
+    [InlineData(1e19f, long.MaxValue)]    // clamped, never wrapped to a negative pay
+    [InlineData(float.PositiveInfinity, long.MaxValue)]
     [InlineData(float.NaN, 0)]
     public void A_tick_pays_the_rate_rounded_up_within_one_call_s_limit(float rate, long pay) =>
         Assert.Equal(pay, StartManager.TickPay(rate));
@@ -25,7 +26,8 @@ public sealed class IdleIncomeTests : GameTestBase
     [InlineData(3600, -50, 28800, 10f, 20f, 3600, 0, 36000)]          // buff ended before the last tick
     [InlineData(259200, 0, 28800, 1f, 2f, 28800, 0, 28800)]           // three days: capped at eight hours
     [InlineData(1000, 5000, 28800, 1.5f, 3f, 1000, 1000, 3000)]
-    [InlineData(28800, 0, 28800, 1e6f, 2e6f, 28800, 0, 2147483647)]   // huge: clamped
+    [InlineData(28800, 0, 28800, 1e6f, 2e6f, 28800, 0, 28_800_000_000)]   // eight hours past 32 bits, all paid
+    [InlineData(28800, 0, 28800, 3e38f, 3e38f, 28800, 0, long.MaxValue)]   // huge: clamped
     public void The_absence_is_capped_and_the_buffed_part_paid_double(long away, long buffLeft, long cap, float single, float dbl, float paid, float doubled, long gain)
     {
         var r = StartManager.OfflinePay(away, buffLeft, cap, single, dbl);
@@ -70,18 +72,19 @@ public sealed class IdleIncomeTests : GameTestBase
         var manager = GameScene.Create(host.engine);
         StartManager.startView = "None";
         host.Frame();
+        GameModel.Instance.Set_companyId(1);                // the first company alone earns 10 a second
         ServerTimerManager.Instance.Set_LastLoginTime();
         long coin = GameModel.Instance.coin;
         host.Frame(3600);                                   // an hour away
         manager.OpenOffLineExpView();
         Assert.True(GUIManager.Instance.IsOpen("AlertView"));
         Assert.Contains("离线时长：1小时0分0秒", host.Text("AlertView/box/tipsTxt"));
-        long paidOnce = GameModel.Instance.coin - coin;
-        Assert.True(paidOnce >= 0);
+        Assert.Contains("累积收益：36000美金", host.Text("AlertView/box/tipsTxt"));
+        Assert.Equal(coin + 36000, GameModel.Instance.coin);
         GUIManager.Instance.CloseView("AlertView");
         manager.OpenOffLineExpView();                       // a pause right after a resume
         Assert.False(GUIManager.Instance.IsOpen("AlertView"));
-        Assert.Equal(coin + paidOnce, GameModel.Instance.coin);
+        Assert.Equal(coin + 36000, GameModel.Instance.coin);
     }
 
     [Fact]

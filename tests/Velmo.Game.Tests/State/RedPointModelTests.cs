@@ -52,4 +52,14 @@ public sealed class RedPointModelTests : GameTestBase
             GameModel.Instance.AddGoodsToBag(data_comp.Instance.dic.Keys.First(), 1);
         Assert.True(dots.Get_normalBagRedPoint());
     }
+
+    [Theory]
+    [InlineData(201)]   // a gift kept in the bag
+    [InlineData(251)]   // a choice gift
+    public void The_bag_dot_lights_for_a_gift_at_the_next_read(long gift)
+    {
+        Assert.False(dots.Get_normalBagRedPoint());
+        GameModel.Instance.AddGoodsToBag(gift, 1);
+        Assert.True(dots.Get_normalBagRedPoint());
+    }
 }

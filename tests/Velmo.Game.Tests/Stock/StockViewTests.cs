@@ -72,6 +72,44 @@ public sealed class StockViewTests : StockContent
     }
 
     [Fact]
+    public void An_open_trade_dialog_follows_the_price_slot_and_charges_the_price_it_shows()
+    {
+        gm.Add_money(100_000);
+        gm.Set_companyId(5);   // a holding limit above one lot of stock 1
+        At(5, 13, 59, 55);
+        var tip = Trade(1);
+        Assert.Equal("当前价格：<color=#FFFF00>105.01</color>\n请输入买卖股数（100的倍数）", RichText(Tip + "tipTxt"));
+        Assert.Equal("10501钻石", host.Text(Tip + "moneyTxt"));
+
+        host.Step(10);   // 14:00 turns the slot while the dialog stays open
+        Assert.Equal("当前价格：<color=#FFFF00>105.02</color>\n请输入买卖股数（100的倍数）", RichText(Tip + "tipTxt"));
+        Assert.Equal("10502钻石", host.Text(Tip + "moneyTxt"));
+        Assert.Equal("100", tip.input.text);
+        tip.buyBtnHandler();
+        Assert.Equal("购买成功", Dialog());
+        Assert.Equal(100_000 - 10502, gm.money);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_trade_pressed_in_the_frame_the_slot_turns_is_refused_and_shows_the_new_price(bool buy)
+    {
+        gm.Add_money(100_000);
+        book.AddNumber(1, 200, 20000);
+        At(5, 13, 59, 59);
+        var tip = Trade(1, "200");
+        At(5, 14);   // the clock turns before the dialog's next step
+        if (buy) tip.buyBtnHandler();
+        else tip.sellBtnHandler();
+        Assert.Equal("股价已变动，请按新价格确认", Dialog());
+        Assert.Equal(100_000, gm.money);
+        Assert.Equal(200, book.stockNumber[1]);
+        Assert.Equal("21004钻石", host.Text(Tip + "moneyTxt"));
+        Assert.True(GUIManager.Instance.IsOpen(StockBuyTip.ViewName));
+    }
+
+    [Fact]
     public void Tabs_switch_between_market_and_holdings()
     {
         var view = Open();

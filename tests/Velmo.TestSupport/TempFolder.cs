@@ -1,7 +1,7 @@
-namespace Velmo.Engine.Tests;
+namespace Velmo.TestSupport;
 
 /// <summary>A fresh folder under the temp directory, removed with everything in it on dispose.</summary>
-internal sealed class TempFolder : IDisposable
+public sealed class TempFolder : IDisposable
 {
     public string Path { get; } = Directory.CreateTempSubdirectory("velmo-test-").FullName;
 
