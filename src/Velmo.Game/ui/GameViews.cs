@@ -33,5 +33,6 @@ public static class GameViews
         Chest.ChestViews.Register(resources);
         Charge.ChargeViews.Register(resources);
         Activity.ActivityViews.Register(resources);
+        Partners.PartnerViews.Register(resources);
     }
 }

@@ -66,14 +66,15 @@ public sealed class MainUITests : GameTestBase
     [Fact]
     public void A_tab_whose_panel_is_not_in_the_build_stays_greyed_and_says_so()
     {
+        // The travel tab's panel is built by its own feature, not registered here.
         gm.AddPartnerList(1);
         var view = Open();
 
-        host.Click("MainUI/tab/btn1");
+        host.Click("MainUI/tab/btn2");
 
         Assert.Equal("该功能暂未开放", Tip());
         Assert.Equal(0, view.tab.index);
-        Assert.True(host.Get<Button>("MainUI/tab/btn1").greyed);
+        Assert.True(host.Get<Button>("MainUI/tab/btn2").greyed);
     }
 
     [Fact]
