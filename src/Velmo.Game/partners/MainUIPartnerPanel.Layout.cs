@@ -62,8 +62,13 @@ public sealed partial class MainUIPartnerPanel
         list.clipChildren = true;
         list.AddComponent(new RecyclingListAdapter());
 
+        var none = UiBuild.Text(root, "reserveEmptyTxt", "", 26, Light);
+        none.At(0.5f, 1, 0, -420).Sized(600, 50);
+        none.outlineColor = Shadow;
+        none.SetActive(false);
+
         var btns = root.Add(new Node("btns"));
-        btns.At(0.5f, 0, 0, 10).Sized(700, 76);
+        btns.At(0.5f, 0, 0, 72).Sized(700, 76);
         Door(btns, "petBtn", "宠物", -261);
         Door(btns, "carBtn", "座驾", -87);
         Door(btns, "bookBtn", "图鉴", 87);
@@ -74,7 +79,7 @@ public sealed partial class MainUIPartnerPanel
     }
 
     // Height of the door row and its margin below the reserve list.
-    const float BottomBar = 96;
+    const float BottomBar = 158;
 
     static void Door(Node parent, string name, string caption, float x)
     {

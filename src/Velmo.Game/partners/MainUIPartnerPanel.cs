@@ -26,6 +26,7 @@ public sealed partial class MainUIPartnerPanel : BaseItem
     public Dropdown dropdown2 = null!;
     public Node petRedPoint = null!, carRedPoint = null!, bookRedPoint = null!;
     public Label emptyTxt = null!;
+    public Label reserveEmptyTxt = null!;
     /// <summary>The reserve partners that pass both filters, in display order.</summary>
     public readonly List<long> showList = [];
     /// <summary>Bond ids behind the second filter's options (0 = every bond).</summary>
@@ -50,6 +51,7 @@ public sealed partial class MainUIPartnerPanel : BaseItem
         dropdown1.onValueChanged += dropdownChange1;
         dropdown2.onValueChanged += dropdownChange2;
         emptyTxt = node.Find<Label>("emptyTxt")!;
+        reserveEmptyTxt = node.Find<Label>("reserveEmptyTxt")!;
         node.Find<Button>("btns/petBtn")!.onClickAction += petHandler;
         node.Find<Button>("btns/carBtn")!.onClickAction += carHandler;
         node.Find<Button>("btns/bookBtn")!.onClickAction += bookBtnHandler;
@@ -195,7 +197,11 @@ public sealed partial class MainUIPartnerPanel : BaseItem
             showList.Add(id);
         }
         showList.Sort(CompareReserve);
-        adapter.SetData(SetReserveCell, showList.Count);
+        // An empty list is hidden rather than drawn as an empty clipped area; the note says why it is empty.
+        reserveList.SetActive(showList.Count > 0);
+        reserveEmptyTxt.SetActive(showList.Count == 0);
+        reserveEmptyTxt.SetText(gm.partnerList.Count == 0 ? "所有主播都已上阵" : "没有符合条件的主播");
+        if (showList.Count > 0) adapter.SetData(SetReserveCell, showList.Count);
     }
 
     static int CompareReserve(long a, long b)

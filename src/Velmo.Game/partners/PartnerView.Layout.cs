@@ -43,7 +43,7 @@ public sealed partial class PartnerView
         show.At(0.5f, 1, 0, ShowTop).Sized(700, ShowHeight);
         var stage = show.Add(new Picture("stage", "Textures/panel_light") { color = new Color32(255, 255, 255, 150) });
         stage.Stretch(6, 6, 6, 6);
-        show.Add(new Picture("pic") { preserveAspect = true }).At(0.5f, 0.5f, 0, -6).Sized(330, 320);
+        show.Add(new Picture("pic") { preserveAspect = true }).At(0.5f, 0.5f, 0, -8).Sized(300, 290);
 
         var name = UiBuild.Text(show, "nameTxt", "", 34, Light);
         name.At(0.5f, 1, 0, -14).Sized(460, 46);
