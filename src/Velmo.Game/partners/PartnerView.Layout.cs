@@ -125,7 +125,7 @@ public sealed partial class PartnerView
         var panel = Panel(root, "equipPanel");
         panel.SetActive(false);
         const float step = 226, left = 14, rowStep = 152;
-        var frame = panel.Add(new Picture("selectFrame", "Textures/frame") { color = new Color32(255, 200, 60) });
+        var frame = panel.Add(new Picture("selectFrame", "Textures/panel_light") { color = new Color32(255, 190, 60) });
         frame.At(0, 1, left, -14).Sized(PartnerViewEquipItem.Width, PartnerViewEquipItem.Height);
         for (int i = 0; i < SitCaptions.Length; i++)
         {

@@ -12,7 +12,7 @@ public sealed partial class PartnerViewEquipItem
     public static Node Build(string name, string caption)
     {
         var root = new Node(name).Sized(Width, Height);
-        var slot = root.Add(new Button("slot", "Textures/qualityBg") { pressScale = 0.96f });
+        var slot = root.Add(new Button("slot", "Textures/color0") { pressScale = 0.96f });
         slot.At(0, 0.5f, 4, 0).Sized(GoodsItem.CellSize, GoodsItem.CellSize);
         UiBuild.Text(slot, "caption", caption, 24, UiBuild.TextTitle).Stretch();
         var good = GoodsItem.Build();

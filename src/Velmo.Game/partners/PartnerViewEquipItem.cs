@@ -18,7 +18,7 @@ public sealed partial class PartnerViewEquipItem : BaseItem
 
     protected override void Awake()
     {
-        good = node.Find("good")!.GetComponent<GoodsItem>()!;
+        good = node.Find("slot/good")!.GetComponent<GoodsItem>()!;
         levTxt = node.Find<Label>("levTxt")!;
         attsTxt = node.Find<Label>("attsTxt")!;
         redPoint = node.Find("redPoint")!;

@@ -1,4 +1,5 @@
 using Velmo.Engine.Nodes;
+using Velmo.Engine.Runtime;
 using Velmo.Game.Company;
 using Velmo.Game.Items;
 using Velmo.Game.MainUI;
@@ -15,12 +16,28 @@ public abstract class PartnerScreensTestBase : GameTestBase
 
     protected static GameModel gm => GameModel.Instance;
 
+    /// <summary>Exceptions and errors logged while a test ran; a screen that logs one has failed.</summary>
+    protected readonly List<string> problems = [];
+    readonly LogListener _listener;
+
     protected PartnerScreensTestBase()
     {
+        _listener = (kind, message, _) =>
+        {
+            if (kind is LogKind.Exception or LogKind.Error) problems.Add(message);
+        };
+        Log.AddListener(_listener);
         GameViews.Register(host.resources);
         host.root.Add(new Node("SoundManager")).AddComponent(new SoundManager());
         host.Frame();
         gm.Set_companyId(1);
+    }
+
+    public override void Dispose()
+    {
+        Log.RemoveListener(_listener);
+        base.Dispose();
+        Assert.Empty(problems);
     }
 
     /// <summary>Owns a partner in reserve (without the arrival announcement a token would queue).</summary>
