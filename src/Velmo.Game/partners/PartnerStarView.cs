@@ -51,7 +51,7 @@ public sealed partial class PartnerStarView : BaseView
         var cfg = vo?.starCfg;
         if (vo == null || cfg == null) return;
         nameTxt.SetText(NameLine(vo));
-        starList1.SetStar(vo.star);
+        PartnerViewParts.CenterStars(starList1, vo.star);
         attsTxt.SetText(StarText(cfg));
         long token = vo.TokenGoodId();
         costItem.node.SetActive(token > 0);
@@ -62,7 +62,7 @@ public sealed partial class PartnerStarView : BaseView
         {
             nextNameTxt.SetText("已满星");
             nextAttsTxt.SetText("");
-            starList2.SetStar(0);
+            PartnerViewParts.CenterStars(starList2, 0);
             starBtn.SetActive(false);
             costTxt.SetText("");
             if (token > 0) costItem.SetNumTxt(UITool.ShowValue(GameModel.Instance.GetGoodsNumber(token), true));
@@ -71,7 +71,7 @@ public sealed partial class PartnerStarView : BaseView
         nextNameTxt.SetText(NameLine(vo));
         nextAttsTxt.SetText(StarText(next) + string.Format(CultureInfo.InvariantCulture,
             "\n获得图鉴积分：<color=#00FF00>{0}</color>", next.bookScore));
-        starList2.SetStar(vo.star + 1);
+        PartnerViewParts.CenterStars(starList2, vo.star + 1);
         if (token > 0) costItem.SetNumTxt(UITool.ShowNeedNumber(GameModel.Instance.GetGoodsNumber(token), cfg.need_num));
         _starDot.SetActive(vo.GetRedPoint_Star());
         bool atCap = cfg.star >= PartnerVo.maxStar;

@@ -164,7 +164,7 @@ public sealed partial class PartnerView : BaseView
         sitBtn.SetActive(isEquip && deployed > 1);
         nameTxt.SetText(string.Concat(cfg?.name ?? "", " Lv.", shown.lev.ToString(CultureInfo.InvariantCulture)));
         signTxt.SetText("<color=#00FF00>个性签名：</color>" + (cfg?.sign ?? ""));
-        starList.SetStar(shown.star);
+        PartnerViewParts.CenterStars(starList, shown.star);
         if (cfg != null) UITool.LoadPic(pic, cfg.model);
         var fight = FightModel.Instance;
         fightTxt.SetText("实力：" + UITool.ShowValue(FightModel.GetProFight(fight.GetPartnerAttsVo(shown)), false));

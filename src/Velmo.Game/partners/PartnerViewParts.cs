@@ -29,6 +29,19 @@ internal static class PartnerViewParts
         return scroll;
     }
 
+    /// <summary>
+    /// Shows <paramref name="star"/> stars on a row made by the growth-screen parts (ten slots 34 apart,
+    /// centred on x 0) and moves the row so the lit stars sit in the middle.
+    /// </summary>
+    public static void CenterStars(StarList list, long star)
+    {
+        const int slots = 10;
+        const float step = 34;
+        list.SetStar(star);
+        long shown = Math.Clamp(star, 0, slots);
+        list.node.position = new Vector2((slots - shown) * step / 2, list.node.position.Y);
+    }
+
     /// <summary>Sets a sheet's text and sizes its scrolling content to it, back at the top.</summary>
     public static void SetSheetText(ScrollView scroll, Label text, string value)
     {

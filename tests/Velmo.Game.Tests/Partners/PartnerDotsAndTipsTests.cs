@@ -163,4 +163,27 @@ public sealed class PartnerDotsAndTipsTests : PartnerScreensTestBase
         Assert.Equal((500L, 3L), (gm.coin, gm.GetGoodsNumber(101)));
         Assert.False(PartnerVo.list.ContainsKey(999));
     }
+
+    [Theory]
+    [InlineData("PartnerView")]
+    [InlineData("PartnerLevView")]
+    [InlineData("PartnerStarView")]
+    [InlineData("PartnerEquipView")]
+    [InlineData("PartnerFetterView")]
+    [InlineData("PartnerSkillView")]
+    [InlineData("PartnerChangeSitView")]
+    [InlineData("PartnerProTips")]
+    [InlineData("PartnerTypeProView")]
+    public void Every_partner_screen_opens_on_the_shown_partner_and_closes_with_escape(string name)
+    {
+        Deploy(1, 2);
+        PartnerView.vo = PartnerVo.GetVo(2);
+        PartnerEquipView.sit = 2;
+
+        Assert.NotNull(GUIManager.Instance.OpenView(name));
+        host.Frame();
+        host.Back();
+
+        Assert.False(GUIManager.Instance.IsOpen(name));
+    }
 }
