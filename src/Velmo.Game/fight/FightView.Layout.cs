@@ -176,8 +176,13 @@ public sealed partial class FightView
         var item = Partners.PartnerItem.Build();
         item.name = "item";
         cell.Add(item);
+        // Under the counter and the hit flash, and with a name that reads on the dark stage.
+        item.SetSiblingIndex(1);
         item.At(0.5f, 0.5f, 0, y);
         item.scale = new Vector2(scale, scale);
+        var name = item.Find<Label>("nameTxt")!;
+        name.color = Light;
+        name.outlineColor = Outline;
         cell.Find("pic")?.SetActive(false);
         cell.Find("nameTxt")?.SetActive(false);
         cell.Find("frame")?.SetActive(false);
