@@ -84,7 +84,7 @@ public sealed partial class PartnerLevView : BaseView
         nextNameTxt.SetText(NameLine(vo, vo.lev + 1));
         nextAttsTxt.SetText(UITool.ShowAttsList(LevelAtts(vo, next), "\n"));
         var cost = vo.levCfg?.item;
-        _levDot.SetActive(PartnerVo.HasAll(cost));
+        _levDot.SetActive(vo.levCfg != null && PartnerVo.HasAll(cost));
         AssistLevView.ShowCost(costItem1, cost, 0);
         AssistLevView.ShowCost(costItem2, cost, 1);
         bool belowCap = (vo.levCfg?.lev ?? vo.lev) < PartnerVo.maxLev;

@@ -16,7 +16,7 @@ public sealed partial class PartnerVo
     /// <summary>Deployed, below the level cap and the last level row, and the bag pays the next level.</summary>
     public bool GetRedPoint_Lev()
     {
-        if (!isEquip || lev >= maxLev) return false;
+        if (!isEquip || lev >= maxLev || levCfg == null) return false;
         if (data_partnerUpLev.Instance.getCfg(lev + 1) == null) return false;
         return HasAll(levCfg?.item);
     }
