@@ -106,6 +106,17 @@ public sealed class PartnerDotsAndTipsTests : PartnerScreensTestBase
         host.Click("PartnerEquipView/box/upBtn");
         Assert.Equal("物品数量不足", Dialog());
         Assert.Equal(1, PartnerVo.GetVo(1).sitLev[1]);
+        CloseDialog();
+
+        // Wearing a free pet puts it in the seat without touching the bag; it is no longer offered.
+        view.itemList[1].clickHandler();
+        host.Frame();
+        host.Click("GoodsTipsView/box/useBtn");
+        Assert.Equal(5003, PartnerVo.GetVo(1).sitGood[1]);
+        Assert.False(gm.bagList.ContainsKey(5003));
+        Assert.Equal([5001L], view.itemList.Where(i => i.node.activeSelf).Select(i => i.id));
+        Assert.True(host.IsVisible("PartnerEquipView/box/good"));
+        Assert.All(view.itemList.Where(i => i.node.activeSelf), i => Assert.False(i.redPoint.activeSelf));
     }
 
     [Fact]
