@@ -261,6 +261,26 @@ public sealed class PartnerGrowthTests : PartnerScreensTestBase
     }
 
     [Fact]
+    public void Wearing_over_a_worn_piece_sends_the_old_one_back_to_the_bag()
+    {
+        gm.AddGoodsToBag(6001, 1);
+        gm.AddGoodsToBag(6002, 1);
+        OpenEquipTab(1, 3);
+        var vo = PartnerVo.GetVo(1);
+
+        // The better piece is offered first.
+        Assert.Equal(6002, host.Get(Equip + "candidate0").GetComponent<GoodsItem>()!.id);
+        host.Click(Equip + "candidate1/frame");
+        host.Click("GoodsTipsView/box/useBtn");
+        Assert.Equal(6001, vo.sitGood[11]);
+        host.Click(Equip + "candidate0/frame");
+        host.Click("GoodsTipsView/box/useBtn");
+
+        Assert.Equal(6002, vo.sitGood[11]);
+        Assert.Equal((1L, 0L), (gm.GetGoodsNumber(6001), gm.GetGoodsNumber(6002)));
+    }
+
+    [Fact]
     public void Reset_refunds_the_levels_the_strengthening_and_the_worn_equipment_and_keeps_the_star()
     {
         var vo = PartnerVo.GetVo(1);
