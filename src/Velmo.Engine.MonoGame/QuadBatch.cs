@@ -17,6 +17,9 @@ internal sealed class QuadBatch : IDisposable
     readonly RasterizerState _scissorOn = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     int _quads;
     Texture2D? _texture;
+    // The scissor the next draw uses. It is handed to the device only when quads are drawn, so clips that
+    // open and close around nothing never leave the device in a state the next draw did not ask for.
+    Rectangle? _scissor;
 
     public QuadBatch(GraphicsDevice device, int width, int height)
     {
@@ -57,6 +60,7 @@ internal sealed class QuadBatch : IDisposable
         drawCalls = 0;
         _quads = 0;
         _texture = null;
+        _scissor = null;
     }
 
     /// <summary>Vertices: top-left, top-right, bottom-left, bottom-right.</summary>
@@ -83,13 +87,9 @@ internal sealed class QuadBatch : IDisposable
 
     public void SetScissor(Rectangle? scissor)
     {
+        if (scissor == _scissor) return;
         Flush();
-        if (scissor is { } r)
-        {
-            _device.RasterizerState = _scissorOn;
-            _device.ScissorRectangle = r;
-        }
-        else _device.RasterizerState = RasterizerState.CullNone;
+        _scissor = scissor;
     }
 
     public void Flush()
@@ -98,6 +98,12 @@ internal sealed class QuadBatch : IDisposable
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.None;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
+        if (_scissor is { } r)
+        {
+            _device.RasterizerState = _scissorOn;
+            _device.ScissorRectangle = r;
+        }
+        else _device.RasterizerState = RasterizerState.CullNone;
         _effect.Texture = _texture;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {
