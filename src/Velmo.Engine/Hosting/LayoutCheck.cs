@@ -23,7 +23,7 @@ public sealed class LayoutCheck
 
     /// <summary>
     /// Lets one kind of fault stand for nodes whose path (from the checked view down) ends with
-    /// <paramref name="pathEnd"/>; the reason says why it is meant.
+    /// <paramref name="pathEnd"/> ("*" stands for any one name); the reason says why it is meant.
     /// </summary>
     public LayoutCheck Exempt(string kind, string pathEnd, string reason)
     {
@@ -83,8 +83,19 @@ public sealed class LayoutCheck
     {
         string path = n == scope ? scope.name : scope.name + "/" + n.PathFrom(scope);
         foreach (var e in _exemptions)
-            if (e.kind == kind && (path == e.nodePath || path.EndsWith("/" + e.nodePath, StringComparison.Ordinal))) return;
+            if (e.kind == kind && EndsWith(path, e.nodePath)) return;
         problems.Add(new LayoutProblem(kind, path, detail));
+    }
+
+    // Whether the path's last segments are the pattern's; a "*" segment stands for any one name.
+    static bool EndsWith(string path, string pattern)
+    {
+        var have = path.Split('/');
+        var want = pattern.Split('/');
+        if (want.Length > have.Length) return false;
+        for (int i = 1; i <= want.Length; i++)
+            if (want[^i] != "*" && want[^i] != have[^i]) return false;
+        return true;
     }
 
     static string F(float v) => v.ToString("0.#", CultureInfo.InvariantCulture);

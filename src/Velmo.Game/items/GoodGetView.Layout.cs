@@ -28,7 +28,8 @@ public sealed partial class GoodGetView
         var head = root.Add(new Node("head"));
         head.At(0.5f, 0.5f).Sized(560, 420);
         head.Add(new Picture("box", "Textures/panel")).Stretch();
-        head.Add(new Picture("headIcon")).At(0.5f, 1, 0, -130).Sized(150, 150);
+        // The picture stands above the two lines, never on them.
+        head.Add(new Picture("headIcon")).At(0.5f, 1, 0, -40).Sized(170, 170);
         UiBuild.Text(head, "headNameTxt", "", 32, UiBuild.TextTitle).At(0.5f, 0, 0, 140).Sized(520, 50);
         UiBuild.Text(head, "headNameTxt2", "", 30, UiBuild.TextDark).At(0.5f, 0, 0, 80).Sized(520, 50);
 

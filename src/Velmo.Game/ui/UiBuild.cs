@@ -10,6 +10,8 @@ public static class UiBuild
     public static readonly Color32 TextDark = new(60, 52, 70);
     public static readonly Color32 TextTitle = new(110, 70, 20);
     public static readonly Color32 Dim = new(0, 0, 0, 150);
+    /// <summary>White captions need a firm dark rim to read on the yellow, green and grey buttons.</summary>
+    public static readonly Color32 CaptionOutline = new(40, 28, 16, 190);
 
     /// <summary>A view root that fills the canvas.</summary>
     public static Node ViewRoot(string name)
@@ -38,7 +40,7 @@ public static class UiBuild
     {
         var b = parent.Add(new Button(name, sprite));
         b.size = new Vector2(width, height);
-        var l = b.Add(new Label("Text", caption) { fontSize = fontSize, outlineColor = new Color32(0, 0, 0, 90), outlineWidth = 1.5f });
+        var l = b.Add(new Label("Text", caption) { fontSize = fontSize, outlineColor = CaptionOutline, outlineWidth = 2f });
         l.Stretch();
         return b;
     }

@@ -158,6 +158,10 @@ public class LayoutCheckTests
         var found = check.Check(s.host.root, s.view);
         Assert.DoesNotContain(found, p => p.kind == LayoutProblem.OffCanvas && p.path == "Dialog/box");
         Assert.Contains(found, p => p.kind == LayoutProblem.Contrast && p.path == "Dialog/box/title");
+        var wild = new LayoutCheck().Exempt(LayoutProblem.Contrast, "*/title", "a pattern");
+        Assert.DoesNotContain(wild.Check(s.host.root, s.view), p => p.kind == LayoutProblem.Contrast);
+        Assert.Contains(new LayoutCheck().Exempt(LayoutProblem.Contrast, "x/title", "other parent").Check(s.host.root, s.view),
+            p => p.kind == LayoutProblem.Contrast);
         Assert.Throws<ArgumentException>(() => new LayoutCheck().Exempt(LayoutProblem.OffCanvas, "box", " "));
     }
 
