@@ -13,6 +13,7 @@ public sealed partial class CompanyOpenView : BaseView
     public Label speedTxt = null!;
     public Label conditionTxt = null!;
     public Button btn = null!;
+    public Picture pic = null!;
     public CompanyVo? vo;
 
     protected override void Awake()
@@ -22,6 +23,7 @@ public sealed partial class CompanyOpenView : BaseView
         speedTxt = node.Find<Label>("box/speedTxt")!;
         conditionTxt = node.Find<Label>("box/conditionTxt")!;
         btn = node.Find<Button>("box/btn")!;
+        pic = node.Find<Picture>("box/card/pic")!;
         btn.onClickAction += btnHandler;
         node.Find<Button>("box/closeBtn")!.onClickAction += CloseHandler;
     }
@@ -37,9 +39,12 @@ public sealed partial class CompanyOpenView : BaseView
             descTxt.SetText("");
             speedTxt.SetText("");
             conditionTxt.SetText("");
+            pic.SetActive(false);
             btn.SetActive(false);
             return;
         }
+        pic.SetActive(true);
+        pic.SetSprite("Textures/building" + cfg.id.ToString(CultureInfo.InvariantCulture));
         nameTxt.SetText(cfg.name ?? "");
         descTxt.SetText(cfg.desc ?? "");
         // Whole coins per second, as the dialog has always shown them.
