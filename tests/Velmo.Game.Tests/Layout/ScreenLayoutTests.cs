@@ -96,6 +96,33 @@ public sealed class ScreenLayoutTests : AdTestBase
         ["SelectGiftView"] = [("partner choice", v => ((SelectGiftView)v).SetData(data_selectGift.Instance.GetCfg(251)))],
     };
 
+    /// <summary>Each further page behind a tab row, as a player reaches it by pressing the tab.</summary>
+    void CheckEveryTab(LayoutCheck check, string path, Node scope, List<string> found)
+    {
+        var tabs = new List<CustomTab>();
+        Collect(scope, tabs);
+        foreach (var tab in tabs)
+        {
+            int first = tab.index;
+            for (int i = 0; i < tab.selectList.Length; i++)
+            {
+                if (i == first || tab.node.destroyed) continue;
+                tab.SetIndex(i);
+                host.Step(0.3, 0.1);
+                if (scope.destroyed) return;
+                foreach (var p in check.Check(host.root, scope)) found.Add(path + " (tab " + i + "): " + p);
+            }
+        }
+    }
+
+    static void Collect(Node n, List<CustomTab> tabs)
+    {
+        if (!n.activeInHierarchy) return;
+        var t = n.GetComponent<CustomTab>();
+        if (t != null) tabs.Add(t);
+        foreach (var c in n.children) Collect(c, tabs);
+    }
+
     static long LongestSign()
     {
         var rows = data_partnerList.Instance.list;
@@ -143,6 +170,7 @@ public sealed class ScreenLayoutTests : AdTestBase
             }
             else
                 foreach (var p in check.Check(host.root, scope)) found.Add(path + ": " + p);
+            if (isView) CheckEveryTab(check, path, scope, found);
             if (isView) CloseAll(); else scope.Destroy();
             CloseAll();
             host.Frame();
