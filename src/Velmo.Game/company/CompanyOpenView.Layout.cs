@@ -40,9 +40,8 @@ public sealed partial class CompanyOpenView
         desc.wrap = true;
         var speed = UiBuild.Text(box, "speedTxt", "", 27, UiBuild.TextDark, TextAnchor.MiddleLeft);
         speed.At(0.5f, 1, 0, -470).Sized(520, 44);
-        // The coin stands in the gap the earnings line leaves after its label.
-        var coin = speed.Add(new Picture("coin", "Textures/coin_small"));
-        coin.At(0, 0.5f, 150, 0).Sized(40, 40);
+        // The coin stands in the gap the earnings line leaves after its label (placed when the text is set).
+        speed.Add(new Picture("coin", "Textures/coin_small") { preserveAspect = true }).SetActive(false);
         var condition = UiBuild.Text(box, "conditionTxt", "", 27, UiBuild.TextDark, TextAnchor.MiddleLeft);
         condition.At(0.5f, 1, 0, -520).Sized(520, 44);
         var btn = UiBuild.Button(box, "btn", "Textures/btn_yellow", "开设");

@@ -14,6 +14,7 @@ public sealed partial class CompanyOpenView : BaseView
     public Label conditionTxt = null!;
     public Button btn = null!;
     public Picture pic = null!;
+    Node coin = null!;
     public CompanyVo? vo;
 
     protected override void Awake()
@@ -24,6 +25,7 @@ public sealed partial class CompanyOpenView : BaseView
         conditionTxt = node.Find<Label>("box/conditionTxt")!;
         btn = node.Find<Button>("box/btn")!;
         pic = node.Find<Picture>("box/card/pic")!;
+        coin = node.Find("box/speedTxt/coin")!;
         btn.onClickAction += btnHandler;
         node.Find<Button>("box/closeBtn")!.onClickAction += CloseHandler;
     }
@@ -49,6 +51,7 @@ public sealed partial class CompanyOpenView : BaseView
         descTxt.SetText(cfg.desc ?? "");
         // Whole coins per second, as the dialog has always shown them.
         speedTxt.SetText(string.Format(CultureInfo.InvariantCulture, "赚钱速度：          {0}/秒", UITool.ShowValue(cfg.speed / 60, true)));
+        UiBuild.PlaceInGap(speedTxt, coin, 40);
         bool ready = GameModel.Instance.travelId >= cfg.travelId;
         conditionTxt.SetText(ready ? "" : "开设条件：通关游历" + UITool.RedStr(TravelName(cfg.travelId)));
         btn.SetActive(ready);

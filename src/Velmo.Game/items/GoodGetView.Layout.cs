@@ -24,7 +24,7 @@ public sealed partial class GoodGetView
         var root = UiBuild.ViewRoot(ViewName);
         // A tap anywhere closes the announcement and brings the next one.
         // Nearly opaque: the announcement stands on its own over whatever granted it.
-        var close = root.Add(new Button("closeBtn", "Textures/white") { color = new Color32(8, 10, 20, 222), pressScale = 1 });
+        var close = root.Add(new Button("closeBtn", "Textures/white") { color = new Color32(8, 10, 20, 244), pressScale = 1 });
         close.Stretch();
         var light = new Color32(255, 255, 255);
 
@@ -60,8 +60,8 @@ public sealed partial class GoodGetView
             row[k] = star;
         }
         stars.AddComponent(new StarList { starList = row, centredStep = 36 });
-        // The type's badge stands in the gap the first line leaves after "类型：".
-        panel.Add(new Picture("typeIcon") { preserveAspect = true }).At(0, 1, 169, -60).Sized(36, 36);
+        // The type's badge leads the two lines about the partner.
+        panel.Add(new Picture("typeIcon") { preserveAspect = true }).At(0, 1, 30, -68).Sized(54, 54);
         var desc = UiBuild.Text(panel, "descTxt", "", 26, UiBuild.TextDark, TextAnchor.MiddleLeft);
         desc.At(0, 1, 90, -95).Sized(480, 80);
         desc.pivot = new Vector2(0, 0.5f);

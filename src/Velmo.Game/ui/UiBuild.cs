@@ -99,4 +99,28 @@ public static class UiBuild
         made = true;
         return cell;
     }
+
+    /// <summary>
+    /// Centres <paramref name="icon"/> (a child of <paramref name="label"/>, anchored at its left) on the run of
+    /// spaces a text leaves for a picture, measured with the metrics the label is drawn with, and sizes it to
+    /// fit that gap (at most <paramref name="maxSize"/>). A text without such a gap hides the icon.
+    /// </summary>
+    public static void PlaceInGap(Label label, Node icon, float maxSize)
+    {
+        string text = label.plainText;
+        int start = text.IndexOf("  ", StringComparison.Ordinal);
+        if (start < 0) { icon.SetActive(false); return; }
+        int end = start;
+        while (end < text.Length && text[end] == ' ') end++;
+        var m = GameEngine.Current?.textMeasurer ?? new ApproxTextMeasurer();
+        float before = 0, gap = 0;
+        for (int k = 0; k < start; k++) before += m.Advance(text[k], label.fontSize);
+        for (int k = start; k < end; k++) gap += m.Advance(text[k], label.fontSize);
+        float side = Math.Min(maxSize, gap);
+        icon.SetActive(true);
+        icon.anchorMin = icon.anchorMax = new Vector2(0, 0.5f);
+        icon.pivot = new Vector2(0.5f, 0.5f);
+        icon.position = new Vector2(before + gap * 0.5f, 0);
+        icon.size = new Vector2(side, side);
+    }
 }
