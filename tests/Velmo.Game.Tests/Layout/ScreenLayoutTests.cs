@@ -48,6 +48,10 @@ public sealed class ScreenLayoutTests : AdTestBase
         foreach (var id in Ids("data_partnerList")) gm.AddPartnerList(id);
         for (long id = 1; id <= 5; id++) gm.AddPartnerEquipList(id, false);
         gm.Add_vip(15);
+        // Far along every chain, with one stage still ahead so the "next" lines show.
+        gm.Set_travelId(Ids("data_monList").Max() - 1);
+        gm.SetHouseAutoId(Ids("data_houseStep", "autoId").Max() - 1);
+        gm.SetAssistAutoId(Ids("data_assistStep", "autoId").Max() - 1);
         long companies = Ids("data_company").Max();
         gm.Set_companyId(companies);
         for (long c = 1; c <= companies; c++)
@@ -135,6 +139,41 @@ public sealed class ScreenLayoutTests : AdTestBase
     [Fact]
     public void Every_screen_holds_its_layout()
     {
+        var found = Sweep();
+        foreach (var f in found) _out.WriteLine(f);
+        Assert.True(found.Count == 0, found.Count + " layout faults:\n" + string.Join("\n", found));
+    }
+
+    [Fact]
+    public void A_screen_registered_later_is_swept_too_and_its_faults_are_named()
+    {
+        // A dialog with the three faults a player sees most: a title too long for its box, a box pushed
+        // past the screen's edge and white writing on the cream panel.
+        host.resources.RegisterTemplate("Panel/PlantedView", static () =>
+        {
+            var root = UiBuild.ViewRoot("PlantedView");
+            UiBuild.Blocker(root);
+            var box = root.Add(new Picture("box", "Textures/panel") { raycastTarget = true });
+            box.At(0.5f, 0.5f).Sized(600, 500);
+            UiBuild.Text(box, "title", "恭喜您获得了一位非常厉害的新主播", 36, UiBuild.TextTitle).At(0.5f, 1, 0, -40).Sized(400, 50);
+            UiBuild.Text(box, "tipsTxt", "今日已领取", 28, Color32.White).At(0.5f, 0.5f).Sized(400, 50);
+            var side = root.Add(new Picture("side", "Textures/panel"));
+            side.At(1, 0.5f, 120, 0).Sized(200, 200);
+            root.AddComponent(new BaseView());
+            return root;
+        });
+
+        var found = Sweep();
+
+        Assert.Contains(found, f => f.StartsWith("Panel/PlantedView: overflow PlantedView/box/title:", StringComparison.Ordinal));
+        Assert.Contains(found, f => f.StartsWith("Panel/PlantedView: off-canvas PlantedView/side:", StringComparison.Ordinal));
+        Assert.Contains(found, f => f.StartsWith("Panel/PlantedView: contrast PlantedView/box/tipsTxt:", StringComparison.Ordinal));
+        Assert.Equal(3, found.Count);
+    }
+
+    /// <summary>Opens every registered template in turn and lists what the check finds, by template.</summary>
+    List<string> Sweep()
+    {
         var check = NewCheck();
         var found = new List<string>();
         var paths = host.resources.templatePaths.Order(StringComparer.Ordinal).ToList();
@@ -175,7 +214,6 @@ public sealed class ScreenLayoutTests : AdTestBase
             CloseAll();
             host.Frame();
         }
-        foreach (var f in found) _out.WriteLine(f);
-        Assert.True(found.Count == 0, found.Count + " layout faults:\n" + string.Join("\n", found));
+        return found;
     }
 }
