@@ -167,7 +167,7 @@ public sealed class MapPanelTests : GameTestBase
         gm.Set_companyId(1);
         Open();
         string path = "MainUI/Panel/MainUIMapPanel/scroll/content/item1/";
-        Assert.Equal("lev：1级\n" + CompanyVo.GetVo(1).name, host.Text(path + "plate/companyTxt"));
+        Assert.Equal("Lv.1\n小马直播工作室", host.Text(path + "plate/companyTxt"));
         Assert.Equal("", host.Text(path + "plate/cityTxt"));
 
         // The coin starts after the staggered delay (at most two seconds) and rises each second.
