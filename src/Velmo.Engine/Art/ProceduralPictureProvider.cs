@@ -143,7 +143,7 @@ public sealed class ProceduralPictureProvider : IPictureProvider, IGoodsPictureR
             "arrow_down" => UiArt.ArrowDown(path),
             "close" => UiArt.Close(path),
             // A level badge: the selected tab's plate.
-            "levBg" => UiArt.Tab(path, true),
+            "levBg" => UiArt.Ribbon(path),
             "lock" => UiArt.Lock(path),
             "coin_small" => GoodsIcon(path, CoinId, SmallIconSize),
             "diamond_small" => GoodsIcon(path, DiamondId, SmallIconSize),

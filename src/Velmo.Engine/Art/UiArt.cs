@@ -104,6 +104,23 @@ internal static class UiArt
         return cv.ToSprite(path, new SpriteBorder(20, 20, 20, 12));
     }
 
+    /// <summary>A title band: a gold ribbon with its rim all round and folded tails, so it never looks cut off.</summary>
+    public static Sprite Ribbon(string path)
+    {
+        var cv = new Canvas(128, 56);
+        var c = Col.From(Palette.PrimaryGold);
+        // The tails sit lower and darker, behind the band.
+        cv.Fill(new RoundRect(1, 14, 34, 34, 8), new Solid(c.Darken(0.45f)));
+        cv.Fill(new RoundRect(93, 14, 34, 34, 8), new Solid(c.Darken(0.45f)));
+        var outer = new RoundRect(10, 4, 108, 44, 16);
+        cv.Shadow(outer, 1.5f, 2f, 0.3f);
+        cv.Fill(outer, new Solid(c.Darken(0.55f)));
+        var face = new RoundRect(12.5f, 6.5f, 103, 39, 14);
+        cv.Fill(face, new VGradient3(6.5f, 45.5f, c.Lighten(0.4f), c, c.Darken(0.12f), 0.45f));
+        cv.TopHighlight(face, 2f, Col.White.WithAlpha(0.6f));
+        return cv.ToSprite(path, new SpriteBorder(34, 24, 34, 24));
+    }
+
     public static Sprite Dot(string path)
     {
         var cv = new Canvas(32, 32);

@@ -33,7 +33,7 @@ public class InputField : Picture, ITextInputTarget
         placeholder = Add(new Label("Placeholder"));
         placeholder.Stretch(16, 4, 16, 4);
         placeholder.alignment = TextAnchor.MiddleLeft;
-        placeholder.color = new Color32(150, 150, 160);
+        placeholder.color = new Color32(128, 128, 140);
         caret = Add(new Picture("caret", "Textures/white"));
         caret.color = new Color32(60, 60, 70);
         caret.anchorMin = caret.anchorMax = new Vector2(0, 0.5f);

@@ -10,6 +10,12 @@ public readonly record struct RichSpan(int start, int length, Color32? color);
 /// </summary>
 public static class RichText
 {
+    /// <summary>
+    /// Tag colours drawn in another ink: texts written for a dark screen name pure screen colours that vanish on
+    /// a light panel, so a game maps them to tones that read on both. Null draws tags as written.
+    /// </summary>
+    public static IReadOnlyDictionary<Color32, Color32>? inks { get; set; }
+
     /// <summary>Fills <paramref name="plain"/> with the visible text and <paramref name="spans"/> with its colour runs.</summary>
     public static void Parse(string source, System.Text.StringBuilder plain, List<RichSpan> spans)
     {
@@ -80,6 +86,7 @@ public static class RichText
             if (!Color32.TryParseHex(value, out color)) return false;
         }
         else if (!TryNamed(value, out color)) return false;
+        if (inks != null && inks.TryGetValue(color, out var ink)) color = ink;
         end = close + 1;
         return true;
     }

@@ -42,7 +42,8 @@ public sealed partial class ActivityInvestItem
         btn.SetActive(false);
         var state = UiBuild.Text(root, "stateTxt", "", 28, new Color32(150, 130, 110));
         state.At(1, 0.5f, ButtonX, -20).Sized(150, 64);
-        var noBuy = UiBuild.Text(root, "noBuy", "未购买", 26, new Color32(170, 150, 130));
+        // A muted brown that still reads on the white cell.
+        var noBuy = UiBuild.Text(root, "noBuy", "未购买", 26, new Color32(138, 118, 98));
         noBuy.At(1, 0.5f, ButtonX, -20).Sized(150, 64);
         noBuy.SetActive(false);
 

@@ -148,7 +148,7 @@ public sealed partial class ActivityView : BaseView
         long cardId = data_system.Instance.chargeId;
         if (price < 0 || gm.GetGoodsNumber(cardId) < price)
         {
-            AlertView.Show("充值卡数量不足");
+            AlertView.Show("金券数量不足");
             return false;
         }
         gm.AddGoodsToBag(cardId, -price);

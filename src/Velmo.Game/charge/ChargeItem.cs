@@ -166,15 +166,15 @@ public sealed partial class ChargeItem : BaseItem
         long cardId = data_system.Instance.chargeId;
         if (gm.GetGoodsNumber(cardId) < c.money)
         {
-            AlertView.Show("当前金卷不足");
+            AlertView.Show("当前金券不足");
             return;
         }
-        AlertView.Show(string.Format(CultureInfo.InvariantCulture, "确认使用<color=#00FF00>{0}</color>金卷吗？", c.money), () =>
+        AlertView.Show(string.Format(CultureInfo.InvariantCulture, "确认使用<color=#00FF00>{0}</color>金券吗？", c.money), () =>
         {
             // The dialog may have waited while the cards went elsewhere.
             if (gm.GetGoodsNumber(cardId) < c.money)
             {
-                AlertView.Show("当前金卷不足");
+                AlertView.Show("当前金券不足");
                 return;
             }
             gm.AddGoodsToBag(cardId, -c.money);

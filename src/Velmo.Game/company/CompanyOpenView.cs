@@ -13,6 +13,8 @@ public sealed partial class CompanyOpenView : BaseView
     public Label speedTxt = null!;
     public Label conditionTxt = null!;
     public Button btn = null!;
+    public Picture pic = null!;
+    Node coin = null!;
     public CompanyVo? vo;
 
     protected override void Awake()
@@ -22,6 +24,8 @@ public sealed partial class CompanyOpenView : BaseView
         speedTxt = node.Find<Label>("box/speedTxt")!;
         conditionTxt = node.Find<Label>("box/conditionTxt")!;
         btn = node.Find<Button>("box/btn")!;
+        pic = node.Find<Picture>("box/card/pic")!;
+        coin = node.Find("box/speedTxt/coin")!;
         btn.onClickAction += btnHandler;
         node.Find<Button>("box/closeBtn")!.onClickAction += CloseHandler;
     }
@@ -37,13 +41,17 @@ public sealed partial class CompanyOpenView : BaseView
             descTxt.SetText("");
             speedTxt.SetText("");
             conditionTxt.SetText("");
+            pic.SetActive(false);
             btn.SetActive(false);
             return;
         }
+        pic.SetActive(true);
+        pic.SetSprite("Textures/building" + cfg.id.ToString(CultureInfo.InvariantCulture));
         nameTxt.SetText(cfg.name ?? "");
         descTxt.SetText(cfg.desc ?? "");
         // Whole coins per second, as the dialog has always shown them.
         speedTxt.SetText(string.Format(CultureInfo.InvariantCulture, "赚钱速度：          {0}/秒", UITool.ShowValue(cfg.speed / 60, true)));
+        UiBuild.PlaceInGap(speedTxt, coin, 40);
         bool ready = GameModel.Instance.travelId >= cfg.travelId;
         conditionTxt.SetText(ready ? "" : "开设条件：通关游历" + UITool.RedStr(TravelName(cfg.travelId)));
         btn.SetActive(ready);

@@ -37,11 +37,13 @@ public sealed partial class GoodGetView
         typeIcon.SetSprite("Textures/partnerType" + cfg.type.ToString(CultureInfo.InvariantCulture));
 
         var bonds = cfg.fetterId;
+        int shown = Math.Min(bonds?.Count ?? 0, FetterSlots);
         for (int k = 0; k < FetterSlots; k++)
         {
-            bool has = bonds != null && bonds.Count > k;
+            bool has = k < shown;
             fetterIconList[k].SetActive(has);
             if (!has) continue;
+            fetterIconList[k].position = new System.Numerics.Vector2(FetterX(k, shown), fetterIconList[k].position.Y);
             long bond = bonds![k];
             fetterIconList[k].SetSprite("Textures/fetterIcon" + bond.ToString(CultureInfo.InvariantCulture));
             var tiers = data_partnerFetter.Instance.GetTiers(bond);

@@ -16,19 +16,23 @@ public sealed partial class GoodGetView
         resources.RegisterTemplate("Panel/" + ViewName, Build);
     }
 
+    /// <summary>Where the k-th of <paramref name="shown"/> bond badges stands: the row is centred on the card.</summary>
+    internal static float FetterX(int k, int shown) => (k - (shown - 1) * 0.5f) * 140;
+
     public static Node Build()
     {
         var root = UiBuild.ViewRoot(ViewName);
         // A tap anywhere closes the announcement and brings the next one.
         // Nearly opaque: the announcement stands on its own over whatever granted it.
-        var close = root.Add(new Button("closeBtn", "Textures/white") { color = new Color32(8, 10, 20, 222), pressScale = 1 });
+        var close = root.Add(new Button("closeBtn", "Textures/white") { color = new Color32(8, 10, 20, 244), pressScale = 1 });
         close.Stretch();
         var light = new Color32(255, 255, 255);
 
         var head = root.Add(new Node("head"));
         head.At(0.5f, 0.5f).Sized(560, 420);
         head.Add(new Picture("box", "Textures/panel")).Stretch();
-        head.Add(new Picture("headIcon")).At(0.5f, 1, 0, -130).Sized(150, 150);
+        // The picture stands above the two lines, never on them.
+        head.Add(new Picture("headIcon")).At(0.5f, 1, 0, -40).Sized(170, 170);
         UiBuild.Text(head, "headNameTxt", "", 32, UiBuild.TextTitle).At(0.5f, 0, 0, 140).Sized(520, 50);
         UiBuild.Text(head, "headNameTxt2", "", 30, UiBuild.TextDark).At(0.5f, 0, 0, 80).Sized(520, 50);
 
@@ -43,26 +47,29 @@ public sealed partial class GoodGetView
 
         var panel = partner.Add(new Node("partnerPanel"));
         panel.At(0.5f, 0.5f, 0, -330).Sized(600, 260);
+        // A card of its own, so the stars, type and bonds read as one block under the portrait.
+        panel.Add(new Picture("bg", "Textures/panel_paper")).Stretch();
         var stars = panel.Add(new Node("starList"));
         stars.At(0.5f, 1, 0, -20).Sized(StarCount * 36, 36);
         var row = new Node[StarCount];
         for (int k = 0; k < StarCount; k++)
         {
-            var star = stars.Add(new Label("star" + k, "★") { fontSize = 32, color = new Color32(255, 210, 60) });
+            var star = stars.Add(new Label("star" + k, "★") { fontSize = 32, color = new Color32(255, 210, 60), outlineColor = new Color32(150, 80, 10), outlineWidth = 2 });
             star.At(0, 0.5f, 18 + 36 * k, 0).Sized(36, 36);
             star.AddComponent(new GradientText());
             row[k] = star;
         }
-        stars.AddComponent(new StarList { starList = row });
-        panel.Add(new Picture("typeIcon")).At(0, 1, 40, -90).Sized(60, 60);
-        var desc = UiBuild.Text(panel, "descTxt", "", 26, light, TextAnchor.MiddleLeft);
+        stars.AddComponent(new StarList { starList = row, centredStep = 36 });
+        // The type's badge leads the two lines about the partner.
+        panel.Add(new Picture("typeIcon") { preserveAspect = true }).At(0, 1, 30, -68).Sized(54, 54);
+        var desc = UiBuild.Text(panel, "descTxt", "", 26, UiBuild.TextDark, TextAnchor.MiddleLeft);
         desc.At(0, 1, 90, -95).Sized(480, 80);
         desc.pivot = new Vector2(0, 0.5f);
         for (int k = 0; k < FetterSlots; k++)
         {
             var badge = panel.Add(new Picture("fetter" + k));
-            badge.At(0, 0, 75 + 150 * k, 70).Sized(56, 56);
-            UiBuild.Text(badge, "fetterTxt", "", 22, light).At(0.5f, 0, 0, -20).Sized(140, 30);
+            badge.At(0.5f, 0, FetterX(k, FetterSlots), 74).Sized(56, 56);
+            UiBuild.Text(badge, "fetterTxt", "", 22, UiBuild.TextDark).At(0.5f, 0, 0, -34).Sized(140, 30);
         }
 
         var titlePic = root.Add(new Picture("titlePic"));

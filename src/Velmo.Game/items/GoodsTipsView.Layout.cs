@@ -52,6 +52,10 @@ public sealed partial class GoodsTipsView
         var comp = UiBuild.Button(box, "comBtn", "Textures/btn_green", "合成", ButtonWidth, 72, 28);
         comp.At(0.5f, 0, 0, 76);
         AddDot(comp);
+        // Shown only for goods that allow them, placed side by side then.
+        use.SetActive(false);
+        resolve.SetActive(false);
+        comp.SetActive(false);
 
         var close = box.Add(new Button("closeBtn", "Textures/close"));
         close.At(1, 1, -36, -36).Sized(56, 56);

@@ -87,7 +87,8 @@ public sealed class MainUIMapItem : Behaviour
         }
         UITool.SetGary(_building, false);
         _cityTxt.SetText("");
-        _companyTxt.SetText(string.Format(CultureInfo.InvariantCulture, "lev：{0}级\n{1}", vo.lev, vo.name));
+        // "Lv.", as the company screen and every other level in the game reads.
+        _companyTxt.SetText(string.Format(CultureInfo.InvariantCulture, "Lv.{0}\n{1}", vo.lev, vo.name));
         _coin.SetActive(!IsTravel);
         if (!IsTravel && _coinTimer == null)
         {

@@ -23,8 +23,9 @@ public sealed partial class MainUIMapPanel
         ("settingBtn", "SettingView"),
     ];
 
-    static readonly string[] LeftColumn = ["chargeBtn", "activityBtn", "shopBtn", "stockBtn", "signBtn"];
-    static readonly string[] RightColumn = ["buffBtn", "dailyTaskBtn", "treasureBtn", "bagBtn", "settingBtn"];
+    /// <summary>The order the shown buttons take their places in, row by row.</summary>
+    static readonly string[] Order =
+        ["chargeBtn", "activityBtn", "shopBtn", "stockBtn", "signBtn", "buffBtn", "dailyTaskBtn", "treasureBtn", "bagBtn", "settingBtn"];
 
     static readonly (string name, string caption, Color32 colour)[] ButtonLooks =
     [
@@ -40,7 +41,11 @@ public sealed partial class MainUIMapPanel
         ("settingBtn", "设置", new Color32(140, 160, 190)),
     ];
 
-    const float ColumnTop = -236, ColumnStep = 124;
+    // Two rows of five under the header, above the buildings: the street scrolls by under nothing.
+    const int PerRow = 5;
+    const float RowTop = -236, RowStep = 130, FirstX = 88, ColumnStep = 136;
+
+    static Vector2 Slot(int i) => new(FirstX + i % PerRow * ColumnStep, RowTop - i / PerRow * RowStep);
 
     public static void Register(ResourceStore r) => r.RegisterTemplate("Panel/MainUIMapPanel", Build);
 
@@ -71,10 +76,7 @@ public sealed partial class MainUIMapPanel
         var buttons = root.Add(new Node("buttons"));
         buttons.Stretch();
         foreach (var (name, caption, colour) in ButtonLooks)
-        {
-            bool left = Array.IndexOf(LeftColumn, name) >= 0;
-            RoundButton(buttons, name, caption, colour, left ? new Vector2(0, 1) : new Vector2(1, 1), new Vector2(left ? 66 : -66, ColumnTop));
-        }
+            RoundButton(buttons, name, caption, colour, new Vector2(0, 1), Slot(Array.IndexOf(Order, name)));
         var buffTime = UiBuild.Text(buttons.Find("buffBtn")!, "timeTxt", "", 20, new Color32(255, 255, 255));
         buffTime.At(0.5f, 0, 0, -30).Sized(150, 28);
         buffTime.outlineColor = new Color32(90, 40, 0, 220);
@@ -153,22 +155,15 @@ public sealed partial class MainUIMapPanel
         return b;
     }
 
-    /// <summary>Stacks the shown buttons of each column from the top, so hidden ones leave no gaps.</summary>
+    /// <summary>Places the shown buttons in order, so hidden ones leave no gaps.</summary>
     void StackColumns()
     {
-        Stack(LeftColumn);
-        Stack(RightColumn);
-    }
-
-    void Stack(string[] column)
-    {
-        float y = ColumnTop;
-        foreach (var name in column)
+        int slot = 0;
+        foreach (var name in Order)
         {
             var b = _buttons[name];
             if (!b.activeSelf) continue;
-            b.position = new Vector2(b.position.X, y);
-            y -= ColumnStep;
+            b.position = Slot(slot++);
         }
     }
 }

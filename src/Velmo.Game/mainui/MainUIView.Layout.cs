@@ -114,8 +114,7 @@ public sealed partial class MainUIView
         bar.anchorMin = new Vector2(0, 0);
         bar.anchorMax = new Vector2(1, 0);
         bar.pivot = new Vector2(0.5f, 0);
-        bar.position = new Vector2(0, -6);
-        bar.size = new Vector2(12, 128);
+        bar.size = new Vector2(0, 122);
         var selects = new Node[TabCount];
         var dots = new Node[TabCount];
         const float w = 720f / TabCount;

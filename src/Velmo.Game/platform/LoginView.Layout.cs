@@ -35,6 +35,9 @@ public sealed partial class LoginView
         var notice = UiBuild.Text(root, "notice", "抵制不良游戏，拒绝盗版游戏。注意自我保护，谨防受骗上当。\n适度游戏益脑，沉迷游戏伤身。合理安排时间，享受健康生活。", 20, new Color32(255, 255, 255, 220));
         notice.At(0.5f, 0, 0, 90).Sized(680, 70);
         notice.wrap = true;
+        // The notice sits on the bright sky of the login picture: a rim keeps it readable.
+        notice.outlineColor = UiBuild.CaptionOutline;
+        notice.outlineWidth = 1.5f;
         root.AddComponent(new LoginView());
         return root;
     }

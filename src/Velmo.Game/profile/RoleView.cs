@@ -107,12 +107,20 @@ public sealed partial class RoleView : BaseView
         var atts = FightModel.Instance.GetAttsVo();
         if (ReferenceEquals(atts, _shownAtts)) return;
         _shownAtts = atts;
-        attsTxt.SetText("总属性：\n" + UITool.ShowAttsList(atts.proList, "\n"));
+        string list = UITool.ShowAttsList(atts.proList, "\n");
+        // The total is the deployed partners'; with none deployed a bare heading would read as broken.
+        if (list.Length == 0) list = NoPartnerText(UITool.ShowAttsList(FightModel.Instance.roleAttsVo.proList, "\n"));
+        attsTxt.SetText("总属性：\n" + list);
         // The list scrolls when the attributes run longer than the panel.
         float height = attsTxt.preferredHeight;
         attsTxt.size = new Vector2(attsTxt.size.X, height);
         _attsScroll.content.size = new Vector2(_attsScroll.content.size.X, height + 40);
     }
+
+    /// <summary>What the total page says while no partner is deployed, with the bonuses waiting for one.</summary>
+    internal static string NoPartnerText(string roleAtts) => roleAtts.Length == 0
+        ? "您当前没有上阵主播\n主播上阵后在此显示总属性"
+        : "您当前没有上阵主播\n主播上阵后将获得以下加成：\n" + roleAtts;
 
     public void changeHeadHandler() => GUIManager.Instance.OpenView("SelectHeadView");
 }

@@ -31,7 +31,10 @@ public sealed partial class StockItem1
     {
         var tag = parent.Add(new Picture(name, sprite));
         Column(tag, x).Sized(46, 40);
-        UiBuild.Text(tag, "Text", caption, 24, Color32.White).Stretch();
+        var text = UiBuild.Text(tag, "Text", caption, 24, Color32.White);
+        text.Stretch();
+        text.outlineColor = UiBuild.CaptionOutline;
+        text.outlineWidth = 2f;
         return tag;
     }
 

@@ -71,10 +71,17 @@ public sealed partial class TreasureItem : BaseItem
         }
     }
 
+    public const string NotOwnedTip = "尚未获得，开启古董宝箱可获得该宝物";
+
     public void clickBtnHandler()
     {
         if (cfg == null) return;
-        if (TreasureView.GetLevel(cfg.goodId) <= 0 && GameModel.Instance.GetGoodsNumber(cfg.goodId) <= 0) return;
+        if (TreasureView.GetLevel(cfg.goodId) <= 0 && GameModel.Instance.GetGoodsNumber(cfg.goodId) <= 0)
+        {
+            // Every treasure comes out of the antique chest: a tap says where to look instead of nothing.
+            AlertTips.Show(NotOwnedTip);
+            return;
+        }
         var view = GUIManager.Instance.OpenView<TreauseTipsView>(TreauseTipsView.ViewName);
         view?.SetData(cfg);
     }

@@ -7,6 +7,7 @@ public static class GameViews
 {
     public static void Register(ResourceStore resources)
     {
+        UiInk.Install();
         resources.RegisterTemplate("Panel/AlertView", AlertView.Build);
         resources.RegisterTemplate("Panel/AlertTips", AlertTips.Build);
         resources.RegisterTemplate("Panel/BuffView", BuffView.Build);

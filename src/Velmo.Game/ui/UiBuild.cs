@@ -10,6 +10,8 @@ public static class UiBuild
     public static readonly Color32 TextDark = new(60, 52, 70);
     public static readonly Color32 TextTitle = new(110, 70, 20);
     public static readonly Color32 Dim = new(0, 0, 0, 150);
+    /// <summary>White captions need a firm dark rim to read on the yellow, green and grey buttons.</summary>
+    public static readonly Color32 CaptionOutline = new(40, 28, 16, 190);
 
     /// <summary>A view root that fills the canvas.</summary>
     public static Node ViewRoot(string name)
@@ -38,7 +40,7 @@ public static class UiBuild
     {
         var b = parent.Add(new Button(name, sprite));
         b.size = new Vector2(width, height);
-        var l = b.Add(new Label("Text", caption) { fontSize = fontSize, outlineColor = new Color32(0, 0, 0, 90), outlineWidth = 1.5f });
+        var l = b.Add(new Label("Text", caption) { fontSize = fontSize, outlineColor = CaptionOutline, outlineWidth = 2f });
         l.Stretch();
         return b;
     }
@@ -96,5 +98,29 @@ public static class UiBuild
         cells.Add(cell);
         made = true;
         return cell;
+    }
+
+    /// <summary>
+    /// Centres <paramref name="icon"/> (a child of <paramref name="label"/>, anchored at its left) on the run of
+    /// spaces a text leaves for a picture, measured with the metrics the label is drawn with, and sizes it to
+    /// fit that gap (at most <paramref name="maxSize"/>). A text without such a gap hides the icon.
+    /// </summary>
+    public static void PlaceInGap(Label label, Node icon, float maxSize)
+    {
+        string text = label.plainText;
+        int start = text.IndexOf("  ", StringComparison.Ordinal);
+        if (start < 0) { icon.SetActive(false); return; }
+        int end = start;
+        while (end < text.Length && text[end] == ' ') end++;
+        var m = GameEngine.Current?.textMeasurer ?? new ApproxTextMeasurer();
+        float before = 0, gap = 0;
+        for (int k = 0; k < start; k++) before += m.Advance(text[k], label.fontSize);
+        for (int k = start; k < end; k++) gap += m.Advance(text[k], label.fontSize);
+        float side = Math.Min(maxSize, gap);
+        icon.SetActive(true);
+        icon.anchorMin = icon.anchorMax = new Vector2(0, 0.5f);
+        icon.pivot = new Vector2(0.5f, 0.5f);
+        icon.position = new Vector2(before + gap * 0.5f, 0);
+        icon.size = new Vector2(side, side);
     }
 }

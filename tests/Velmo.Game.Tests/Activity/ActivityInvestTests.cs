@@ -43,7 +43,7 @@ public sealed class ActivityInvestTests : GameTestBase
             Assert.False(host.Get(Row(Rows1, i, "awardBtn")).activeSelf);
         }
         host.Click(Plan1 + "buyArea/buyBtn");
-        Assert.Equal("充值卡数量不足", Dialog());
+        Assert.Equal("金券数量不足", Dialog());
         Assert.Equal(0, ActivityInvestPanel1.GetBuyTime());
     }
 

@@ -66,7 +66,7 @@ public sealed class ActivityZeroShopTests : GameTestBase
         gm.AddGoodsToBag(Card, 29);
         Open(host);
         host.Click(Zero + "buyBtn");
-        Assert.Equal("充值卡数量不足", Dialog());
+        Assert.Equal("金券数量不足", Dialog());
         Assert.Equal(29, gm.GetGoodsNumber(Card));
         Assert.Equal(0, ActivityZeroShopPanel.GetHasBuy());
         Assert.Equal(0, ChargePanel3.GetToDayCharge());

@@ -59,14 +59,14 @@ public sealed class ChargeTierTests : GameTestBase
         Assert.Equal("请合理安排每日使用金券，剩余：<color=#00FF00>0</color>券", view.panel1.tipsTxt.text);
 
         host.Click(Item0 + "btn");
-        Assert.Equal("当前金卷不足", Dialog());
+        Assert.Equal("当前金券不足", Dialog());
         CloseDialog();
 
         gm.AddGoodsToBag(4, 10);
         host.Frame();
         Assert.Equal("请合理安排每日使用金券，剩余：<color=#00FF00>10</color>券", view.panel1.tipsTxt.text);
         host.Click(Item0 + "btn");
-        Assert.Equal("确认使用<color=#00FF00>6</color>金卷吗？", Dialog());
+        Assert.Equal("确认使用<color=#00FF00>6</color>金券吗？", Dialog());
         // Cancelling charges nothing.
         host.Click("AlertView/box/panel/cancelBtn");
         Assert.Equal(10, Cards);
@@ -119,7 +119,7 @@ public sealed class ChargeTierTests : GameTestBase
 
         // While cooling down the tier costs cards.
         host.Click(Item1 + "btn");
-        Assert.Equal("当前金卷不足", Dialog());
+        Assert.Equal("当前金券不足", Dialog());
         Assert.Equal(700, gm.money);
     }
 
@@ -158,7 +158,7 @@ public sealed class ChargeTierTests : GameTestBase
         }
         else
         {
-            Assert.Equal("当前金卷不足", Dialog());
+            Assert.Equal("当前金券不足", Dialog());
             Assert.Equal(60, gm.money);
         }
     }

@@ -135,4 +135,35 @@ public sealed class GoodGetViewTests : GameTestBase
             Assert.Equal(data_partnerFetter.Instance.GetTiers(cfg.fetterId[k])![0].name, v.fetterTxtList[k].text);
         }
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_partner_card_centres_its_stars_and_bonds_and_the_pet_picture_stays_off_the_lines(long partnerId)
+    {
+        GoodGetView.AddGoods(4, partnerId);
+        host.Frame();
+        Velmo.Engine.Nodes.Layout.Update(host.root);
+        var card = host.Get("GoodGetView/partner/partnerPanel").worldRect;
+        var stars = new List<Velmo.Engine.Nodes.Node>();
+        for (int k = 0; k < 10; k++)
+            if (host.IsVisible("GoodGetView/partner/partnerPanel/starList/star" + k)) stars.Add(host.Get("GoodGetView/partner/partnerPanel/starList/star" + k));
+        var bonds = new List<Velmo.Engine.Nodes.Node>();
+        for (int k = 0; k < GoodGetView.FetterSlots; k++)
+            if (host.IsVisible("GoodGetView/partner/partnerPanel/fetter" + k)) bonds.Add(host.Get("GoodGetView/partner/partnerPanel/fetter" + k));
+        Assert.NotEmpty(stars);
+        Assert.NotEmpty(bonds);
+        foreach (var row in new[] { stars, bonds })
+        {
+            float middle = (row[0].worldRect.x + row[^1].worldRect.xMax) / 2;
+            Assert.Equal(card.centerX, middle, 1);
+        }
+        GUIManager.Instance.CloseView("GoodGetView");
+
+        GoodGetView.AddGoods(2, 5001);
+        host.Frame();
+        Velmo.Engine.Nodes.Layout.Update(host.root);
+        var picture = host.Get("GoodGetView/head/headIcon").worldRect;
+        Assert.True(picture.y >= host.Get("GoodGetView/head/headNameTxt").worldRect.yMax, "the pet's picture covers its line");
+    }
 }

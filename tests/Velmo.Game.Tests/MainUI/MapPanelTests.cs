@@ -52,21 +52,61 @@ public sealed class MapPanelTests : GameTestBase
         Assert.True(host.IsVisible(Buttons + "stockBtn"));
     }
 
+    // Two rows of five under the header, filled from the left in this order.
+    static readonly string[] ButtonOrder =
+        ["chargeBtn", "activityBtn", "shopBtn", "stockBtn", "signBtn", "buffBtn", "dailyTaskBtn", "treasureBtn", "bagBtn", "settingBtn"];
+
+    static readonly (float x, float y)[] Slots =
+        [(88, -236), (224, -236), (360, -236), (496, -236), (632, -236), (88, -366), (224, -366), (360, -366), (496, -366), (632, -366)];
+
+    void AssertShownFillTheSlots()
+    {
+        int slot = 0;
+        foreach (var name in ButtonOrder)
+        {
+            var b = host.Get<Button>(Buttons + name);
+            if (!b.activeSelf) continue;
+            Assert.Equal(Slots[slot], (b.position.X, b.position.Y));
+            slot++;
+        }
+        Assert.True(slot >= 3);
+    }
+
     [Fact]
-    public void Shown_buttons_stack_from_the_top_of_their_column()
+    public void Shown_buttons_fill_the_rows_from_the_left_without_gaps()
     {
         Open();
         var treasure = host.Get<Button>(Buttons + "treasureBtn");
-        var setting = host.Get<Button>(Buttons + "settingBtn");
-        // With the buff and daily-task buttons hidden the treasures move up to the first slot.
-        Assert.Equal(-236, treasure.position.Y);
-        Assert.Equal(-484, setting.position.Y);
+        AssertShownFillTheSlots();
+        var before = treasure.position;
 
-        // A company brings the buff and the daily tasks above them.
+        // A company brings the buff and the daily tasks before the treasures.
         gm.Set_companyId(1);
         host.Frame();
-        Assert.Equal(-484, treasure.position.Y);
-        Assert.Equal(-732, setting.position.Y);
+        AssertShownFillTheSlots();
+        Assert.NotEqual(before, treasure.position);
+    }
+
+    [Fact]
+    public void The_buttons_leave_every_building_free()
+    {
+        gm.Set_companyId(20);
+        for (long c = 1; c <= 20; c++)
+            if (CompanyVo.GetVo(c).lev < 1) CompanyVo.GetVo(c).AddLev(1 - CompanyVo.GetVo(c).lev);
+        var panel = Open();
+        host.Frame();
+        Velmo.Engine.Nodes.Layout.Update(host.root);
+        foreach (var item in panel.items)
+        {
+            var building = item.node.worldRect;
+            foreach (var name in ButtonOrder)
+            {
+                var b = host.Get<Button>(Buttons + name);
+                if (!b.activeSelf) continue;
+                // The street scrolls sideways: rows must clear the buildings at any scroll.
+                Assert.True(b.worldRect.y >= building.yMax, name + " reaches down to company " + item.companyId);
+            }
+        }
     }
 
     [Fact]
@@ -152,7 +192,7 @@ public sealed class MapPanelTests : GameTestBase
         gm.Set_companyId(1);
         Open();
         string path = "MainUI/Panel/MainUIMapPanel/scroll/content/item1/";
-        Assert.Equal("lev：1级\n" + CompanyVo.GetVo(1).name, host.Text(path + "plate/companyTxt"));
+        Assert.Equal("Lv.1\n小马直播工作室", host.Text(path + "plate/companyTxt"));
         Assert.Equal("", host.Text(path + "plate/cityTxt"));
 
         // The coin starts after the staggered delay (at most two seconds) and rises each second.

@@ -92,12 +92,22 @@ public sealed class RoleViewTests : ProfileTestBase
         Assert.Contains("激活主播：<color=#00FF00>1个</color>", Rich("RoleView/box/panel0/infoTxt"), StringComparison.Ordinal);
 
         host.Click("RoleView/box/tab/btn1");
-        Assert.Equal("总属性：\n", Rich("RoleView/box/panel1/scroll/content/attsTxt"));
+        // A partner in reserve only: the page says what deploying brings instead of a bare heading.
+        Assert.StartsWith("总属性：\n您当前没有上阵主播\n主播上阵后将获得以下加成：\n体力：",
+            Rich("RoleView/box/panel1/scroll/content/attsTxt"), StringComparison.Ordinal);
 
         gm.AddPartnerEquipList(1, false);
         gm.Update = true;
         host.Frame();
         Assert.StartsWith("总属性：\n体力：", Rich("RoleView/box/panel1/scroll/content/attsTxt"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void With_no_partner_the_total_page_explains_itself()
+    {
+        Open<RoleView>("RoleView");
+        host.Click("RoleView/box/tab/btn1");
+        Assert.Equal("总属性：\n您当前没有上阵主播\n主播上阵后在此显示总属性", host.Text("RoleView/box/panel1/scroll/content/attsTxt"));
     }
 
     [Fact]

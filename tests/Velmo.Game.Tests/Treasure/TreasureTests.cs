@@ -200,10 +200,10 @@ public sealed class TreasureTests : GameTestBase
     }
 
     [Theory]
-    [InlineData(0, 0, false)]
-    [InlineData(0, 1, true)]
-    [InlineData(1, 0, true)]
-    public void Pressing_an_item_opens_the_tips_unless_neither_activated_nor_owned(long level, long owned, bool opens)
+    [InlineData(0, 0, false, "尚未获得，开启古董宝箱可获得该宝物")]
+    [InlineData(0, 1, true, null)]
+    [InlineData(1, 0, true, null)]
+    public void Pressing_an_item_opens_the_tips_unless_neither_activated_nor_owned(long level, long owned, bool opens, string? tip)
     {
         UseTable(Row(1, 7001, 60));
         SetLevel(7001, level);
@@ -213,6 +213,8 @@ public sealed class TreasureTests : GameTestBase
         host.Click("TreasureView/box/scroll/content/TreasureItem/btn");
 
         Assert.Equal(opens, GUIManager.Instance.IsOpen(TreauseTipsView.ViewName));
+        // A locked treasure says where it comes from.
+        Assert.Equal(tip, Tip());
     }
 
     [Fact]
