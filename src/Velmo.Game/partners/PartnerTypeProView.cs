@@ -43,7 +43,7 @@ public sealed class PartnerTypeProView : BaseView
             var name = UiBuild.Text(icons, "name" + t, data_partnerType.Instance.GetName(t), 18, UiBuild.TextDark);
             name.At(0, 0, (t - 1) * 104 + 6, -30).Sized(80, 26);
         }
-        var sheet = PartnerViewParts.TextSheet(box, "sheet", "descTxt", -210, 560, 380);
+        var sheet = PartnerViewParts.TextSheet(box, "sheet", "descTxt", -210, 560, 400);
         var label = sheet.content.Find<Label>("descTxt")!;
         label.SetText(Text);
         root.AddComponent(new PartnerTypeProView());

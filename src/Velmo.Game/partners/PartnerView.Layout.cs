@@ -27,11 +27,11 @@ public sealed partial class PartnerView
         title.outlineColor = Shadow;
         top.Add(new Button("closeBtn", "Textures/btn_close")).At(1, 0.5f, -14, 0).Sized(60, 60);
 
-        UiBuild.TabRow(root, ["信息", "装备"], -132, 460, 210, 230);
-
         BuildShow(root);
         BuildInfo(root);
         BuildEquip(root);
+        // After the show area, whose swipe layer reaches up to the tab row: the tabs stay on top.
+        UiBuild.TabRow(root, ["信息", "装备"], -132, 460, 210, 230);
         root.AddComponent(new PartnerView());
         return root;
     }

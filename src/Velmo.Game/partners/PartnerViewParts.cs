@@ -15,12 +15,13 @@ internal static class PartnerViewParts
     /// </summary>
     public static ScrollView TextSheet(Node box, string name, string labelName, float y, float width, float height)
     {
-        var sheet = box.Add(new Picture(name, "Textures/panel_dark"));
+        // A light sheet: the colour tags of attribute texts are inked for light paper.
+        var sheet = box.Add(new Picture(name, "Textures/panel_light"));
         sheet.At(0.5f, 1, 0, y).Sized(width, height);
         var scroll = sheet.Add(new ScrollView("scroll"));
         scroll.Stretch(12, 12, 12, 12);
         scroll.content.size = new Vector2(width - 24, height - 24);
-        var text = UiBuild.Text(scroll.content, labelName, "", 26, Light, TextAnchor.UpperLeft);
+        var text = UiBuild.Text(scroll.content, labelName, "", 26, UiBuild.TextDark, TextAnchor.UpperLeft);
         text.anchorMin = text.anchorMax = text.pivot = new Vector2(0, 1);
         text.position = new Vector2(10, -6);
         text.size = new Vector2(width - 44, height - 24);

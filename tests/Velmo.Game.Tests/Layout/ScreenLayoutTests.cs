@@ -70,7 +70,11 @@ public sealed class ScreenLayoutTests : AdTestBase
     static LayoutCheck NewCheck() => new LayoutCheck()
         // The plus on an empty seat card does what the card does.
         .Exempt(LayoutProblem.Covered, "CompanyPartnerItem/bg", "the plus sits on the empty card")
-        .Exempt(LayoutProblem.Covered, "items/*/bg", "the plus sits on the empty card");
+        .Exempt(LayoutProblem.Covered, "items/*/bg", "the plus sits on the empty card")
+        // A tap on the dim around a dialog closes it; the dialog itself lies on top of it.
+        .Exempt(LayoutProblem.Covered, "mask", "the dialog sits on its closing mask")
+        // The road strip scrolls under its window: the tiles beyond it come into view as it moves.
+        .Exempt(LayoutProblem.Clipped, "roadView/road/*", "the road scrolls through its window");
 
     /// <summary>
     /// Views the game opens about something (a new partner, a tapped goods …), each with the subjects that stretch
