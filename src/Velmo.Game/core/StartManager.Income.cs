@@ -15,6 +15,7 @@ public sealed partial class StartManager
         ServerTimerManager.Instance.Set_LastLoginTime();
         TitlePanel.ReFreshHangUpTime();
         model.Add_coin(TickPay(model.GetSecondCoin(model.GetBuffRemainTime() > 0)));
+        IncomeHistory.Tick(ServerTimerManager.Instance.Now());
     }
 
     /// <summary>Runs one idle tick now (benchmarks and tools).</summary>

@@ -132,6 +132,7 @@ public sealed partial class StartManager : Behaviour
     public void EnterGame()
     {
         PruneDayKeys();
+        Profile.SaveBackupModel.StartSchedule();
         GUIManager.Instance.OpenView("MainUI");
         if (GamePrefs.GetLong("showStory", 0) == 0)
         {
