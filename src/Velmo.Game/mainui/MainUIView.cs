@@ -63,7 +63,13 @@ public sealed partial class MainUIView : BaseView
     long _shownCoin = long.MinValue;
     long _shownMoney = long.MinValue;
 
-    public MainUIView() => _updateCoin = UpdateCoin;
+    readonly Action<InputKey> _onKey;
+
+    public MainUIView()
+    {
+        _updateCoin = UpdateCoin;
+        _onKey = OnKey;
+    }
 
     // The main screen is the bottom of the stack: Esc never closes it.
     public override bool closesOnBack => false;
@@ -88,6 +94,16 @@ public sealed partial class MainUIView : BaseView
         fightTxt = node.Find<Label>("fightLine/fightTxt")!;
         cheatBtn = node.Find<Button>("cheatBtn")!;
         cheatBtn.onClickAction += cheatBtnHandler;
+        GameEngine.Require().keyPressed += _onKey;
+    }
+
+    /// <summary>Keys 1–6 choose the tabs as a click on them would, on the main screen with nothing over it.</summary>
+    void OnKey(InputKey key)
+    {
+        int index = key - InputKey.Digit1;
+        if (index < 0 || index >= TabCount || instance != this || !node.activeInHierarchy) return;
+        if (GUIManager.Instance.TopClosable() != null) return;
+        tab.SetIndex(index);
     }
 
     public override void ShowSelf()
@@ -124,6 +140,8 @@ public sealed partial class MainUIView : BaseView
 
     protected override void OnDestroy()
     {
+        var engine = GameEngine.Current;
+        if (engine != null) engine.keyPressed -= _onKey;
         EventManger.RemoveEvent(EventName.ChangeCoin, _updateCoin);
         if (instance == this) instance = null;
     }
