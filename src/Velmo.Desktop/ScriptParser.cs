@@ -13,6 +13,7 @@ public static class ScriptParser
         ["type"] = 2,
         ["drag"] = 3,
         ["shot"] = 1,
+        ["shot-window"] = 1,
         ["assert-open"] = 1,
         ["assert-closed"] = 1,
         ["back"] = 0,

@@ -17,6 +17,7 @@ public sealed class ScriptRunner
     readonly GameEngine _engine;
     readonly IReadOnlyList<ScriptCommand> _commands;
     readonly Action<string, Action<bool>> _shot;
+    readonly Action<string, Action<bool>>? _windowShot;
     int _next;
     double _waitUntil = -1;
     int _settleFrames;
@@ -26,11 +27,13 @@ public sealed class ScriptRunner
     Vector2 _dragFrom, _dragBy;
     const int DragSteps = 8;
 
-    public ScriptRunner(GameEngine engine, IReadOnlyList<ScriptCommand> commands, Action<string, Action<bool>> shot)
+    public ScriptRunner(GameEngine engine, IReadOnlyList<ScriptCommand> commands, Action<string, Action<bool>> shot,
+        Action<string, Action<bool>>? windowShot = null)
     {
         _engine = engine;
         _commands = commands;
         _shot = shot;
+        _windowShot = windowShot;
     }
 
     public bool finished { get; private set; }
@@ -91,6 +94,16 @@ public sealed class ScriptRunner
                 {
                     _waitingForShot = false;
                     if (!ok) Fail(cmd, "screenshot could not be saved to " + a[0]);
+                });
+                break;
+            case "shot-window":
+                // The window as shown, at its own size: the canvas shot is always 720×1280.
+                if (_windowShot == null) throw new HostException("this window cannot save what it shows");
+                _waitingForShot = true;
+                _windowShot(a[0], ok =>
+                {
+                    _waitingForShot = false;
+                    if (!ok) Fail(cmd, "window screenshot could not be saved to " + a[0]);
                 });
                 break;
             case "assert-open":
