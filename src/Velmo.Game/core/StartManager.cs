@@ -147,6 +147,7 @@ public sealed partial class StartManager : Behaviour
         if (timer != null) return;
         OpenOffLineExpView();
         timer = TimerManager.Instance.AddTimer(timerFunc, 1, -1);
+        StartTickClock(GameEngine.Require().time.realtimeSinceStartup);
         LoadRewardAd();
     }
 
