@@ -19,7 +19,8 @@ public sealed partial class StartManager
     void IdleTick()
     {
         var model = GameModel.Instance;
-        int seconds = SecondsSinceLastTick(GameEngine.Require().time.realtimeSinceStartup);
+        double realNow = GameEngine.Require().time.realtimeSinceStartup;
+        int seconds = SecondsSinceLastTick(realNow);
         if (seconds >= data_system.Instance.offLineStartTime)
         {
             // A stall as long as an absence (the machine slept) is paid as one, with its cap and its notice.
@@ -31,6 +32,7 @@ public sealed partial class StartManager
         long pay = TickPay(model.GetSecondCoin(model.GetBuffRemainTime() > 0));
         model.Add_coin(seconds == 1 ? pay : GameModel.ClampCoin((double)pay * seconds));
         IncomeHistory.Tick(ServerTimerManager.Instance.Now());
+        Profile.SaveBackupModel.Tick(realNow);
     }
 
     /// <summary>The first tick counts from the moment the tick timer starts.</summary>

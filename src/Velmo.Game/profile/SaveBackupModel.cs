@@ -13,27 +13,33 @@ namespace Velmo.Game.Profile;
 /// </summary>
 public static class SaveBackupModel
 {
-    public const float HourSeconds = 3600;
+    public const double HourSeconds = 3600;
 
     /// <summary>What the backup list shows of one backup.</summary>
     public sealed record Entry(SaveBackup backup, long coin, long companyId, bool readable);
 
-    static Timer? _hourly;
+    // Real time of the last scheduled backup; NaN until the player has entered the game.
+    static double _lastBackupAt = double.NaN;
 
-    static SaveBackupModel() => StaticState.Register(() => _hourly = null);
+    static SaveBackupModel() => StaticState.Register(() => _lastBackupAt = double.NaN);
 
     /// <summary>The save file, when the game saves to one (not in the in-memory fallback).</summary>
     public static SqlitePreferenceStore? FileStore => GamePrefs.store as SqlitePreferenceStore;
 
-    /// <summary>Backs up once now and every hour from now on; called when the player enters the game.</summary>
+    /// <summary>Backs up once now; the idle tick then backs up every hour. Called when the player enters the game.</summary>
     public static void StartSchedule()
     {
+        _lastBackupAt = GameEngine.Require().time.realtimeSinceStartup;
         BackupNow();
-        if (_hourly != null) return;
-        _hourly = TimerManager.Instance.AddTimer(HourlyBackup, HourSeconds, -1);
     }
 
-    static void HourlyBackup() => BackupNow();
+    /// <summary>Called by the idle tick: a backup when an hour has passed since the last one.</summary>
+    public static void Tick(double realNow)
+    {
+        if (double.IsNaN(_lastBackupAt) || realNow - _lastBackupAt < HourSeconds) return;
+        _lastBackupAt = realNow;
+        BackupNow();
+    }
 
     /// <summary>Writes a backup now; false (logged) when there is no save file or the copy failed.</summary>
     public static bool BackupNow()

@@ -48,7 +48,9 @@ public sealed class BackupViewTests : ProfileTestBase
 
         host.Step(3598, frame: 1);
         Assert.Single(SaveBackups.List(BackupFolder));
-        host.Step(2, frame: 1);
+        host.Step(5, frame: 1);
+        Assert.Equal(2, SaveBackups.List(BackupFolder).Count);
+        host.Step(3590, frame: 1);
         Assert.Equal(2, SaveBackups.List(BackupFolder).Count);
     }
 
