@@ -64,6 +64,8 @@ public sealed partial class MainUIView : BaseView
     long _shownMoney = long.MinValue;
 
     readonly Action<InputKey> _onKey;
+    ValueHover _moneyHover = null!;
+    ValueHover _coinHover = null!;
 
     public MainUIView()
     {
@@ -90,6 +92,8 @@ public sealed partial class MainUIView : BaseView
         moneyPanel = node.Find("moneyPanel")!;
         moneyTxt = node.Find<Label>("moneyPanel/money/moneyTxt")!;
         coinTxt = node.Find<Label>("moneyPanel/coin/coinTxt")!;
+        _moneyHover = ValueHover.On(moneyTxt);
+        _coinHover = ValueHover.On(coinTxt);
         fightLine = node.Find("fightLine")!;
         fightTxt = node.Find<Label>("fightLine/fightTxt")!;
         cheatBtn = node.Find<Button>("cheatBtn")!;
@@ -221,6 +225,7 @@ public sealed partial class MainUIView : BaseView
         {
             _shownMoney = gm.money;
             moneyTxt.SetText(UITool.ShowValue(gm.money, true));
+            _moneyHover.value = gm.money;
         }
         UpdateCoin();
         for (int i = 0; i < btnList.Length; i++) SetBtnOpen(i, GetBtnOpen(i, false));
@@ -253,6 +258,7 @@ public sealed partial class MainUIView : BaseView
         if (coin == _shownCoin) return;
         _shownCoin = coin;
         coinTxt.SetText(UITool.ShowValue(coin, true));
+        _coinHover.value = coin;
     }
 
     public void SetBtnOpen(int index, bool isOpen)

@@ -14,8 +14,10 @@ namespace Velmo.Game.Profile;
 public sealed class IncomeChart : Behaviour
 {
     public const int Bars = IncomeHistory.HoursKept;
-    public const float ChartWidth = 540;
-    public const float ChartHeight = 280;
+    /// <summary>The plotting area inside the chart's frame.</summary>
+    public const float ChartWidth = 520;
+    public const float ChartHeight = 240;
+    const float Inset = 12;
 
     public Picture[] barList = [];
     public Label maxTxt = null!;
@@ -26,7 +28,7 @@ public sealed class IncomeChart : Behaviour
 
     protected override void Awake()
     {
-        var chart = node.Find("chart")!;
+        var chart = node.Find("chart/plot")!;
         barList = new Picture[Bars];
         for (int i = 0; i < Bars; i++) barList[i] = chart.Find<Picture>("bar" + i)!;
         maxTxt = node.Find<Label>("maxTxt")!;
@@ -60,8 +62,9 @@ public sealed class IncomeChart : Behaviour
             bar.At(0, 0, i * width, 0);
             bar.size = new Vector2(Math.Max(1, width - 0.6f), h);
         }
-        emptyTxt.SetActive(samples.Count == 0);
-        maxTxt.SetText(samples.Count == 0 ? "" : "最高 " + UITool.ShowValue(top, true) + "/秒");
+        // Hours recorded before the first company earns draw no bars: the chart says why it is blank.
+        emptyTxt.SetActive(top == 0);
+        maxTxt.SetText(top == 0 ? "" : "最高 " + UITool.ShowValue(top, true) + "/秒");
         if (samples.Count == 0)
         {
             infoTxt.SetText("");
@@ -85,20 +88,23 @@ public sealed class IncomeChart : Behaviour
         var max = UiBuild.Text(panel, "maxTxt", "", 22, UiBuild.TextDark, TextAnchor.MiddleLeft);
         max.At(0, 1, 30, -62).Sized(400, 30);
         var chart = panel.Add(new Picture("chart", "Textures/panel_light"));
-        chart.At(0.5f, 1, 0, -96).Sized(ChartWidth, ChartHeight);
+        chart.At(0.5f, 1, 0, -96).Sized(ChartWidth + 2 * Inset, ChartHeight + 2 * Inset);
+        // The bars stand inside the frame, not on its border.
+        var plot = chart.Add(new Node("plot"));
+        plot.Stretch(Inset, Inset, Inset, Inset);
         for (int i = 0; i < Bars; i++)
         {
-            var bar = chart.Add(new Picture("bar" + i, "Textures/white") { color = new Color32(230, 140, 40) });
+            var bar = plot.Add(new Picture("bar" + i, "Textures/white") { color = new Color32(230, 140, 40) });
             bar.At(0, 0).Sized(1, 0);
             bar.SetActive(false);
         }
         var empty = UiBuild.Text(chart, "emptyTxt", "还没有记录：游戏每小时记录一次收益", 24, UiBuild.TextDark);
         empty.Stretch(20, 0, 20, 0);
         empty.wrap = true;
-        UiBuild.Text(panel, "fromTxt", "7天前", 20, UiBuild.TextDark, TextAnchor.MiddleLeft).At(0, 1, 30, -392).Sized(120, 26);
-        UiBuild.Text(panel, "toTxt", "现在", 20, UiBuild.TextDark, TextAnchor.MiddleRight).At(1, 1, -30, -392).Sized(120, 26);
+        UiBuild.Text(panel, "fromTxt", "7天前", 20, UiBuild.TextDark, TextAnchor.MiddleLeft).At(0, 1, 30, -370).Sized(120, 26);
+        UiBuild.Text(panel, "toTxt", "现在", 20, UiBuild.TextDark, TextAnchor.MiddleRight).At(1, 1, -30, -370).Sized(120, 26);
         var info = UiBuild.Text(panel, "infoTxt", "", 22, UiBuild.TextDark, TextAnchor.UpperLeft);
-        info.At(0, 1, 30, -418).Sized(540, 60);
+        info.At(0, 1, 30, -398).Sized(540, 66);
         info.wrap = true;
         return panel.AddComponent(new IncomeChart());
     }

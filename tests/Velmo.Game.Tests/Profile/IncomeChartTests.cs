@@ -76,27 +76,31 @@ public sealed class IncomeChartTests : ProfileTestBase
 
         Assert.True(host.IsVisible("RoleView/box/panel3"));
         Assert.False(host.IsVisible("RoleView/box/panel0"));
-        var shown = Enumerable.Range(0, IncomeChart.Bars).Where(i => host.IsVisible(Panel + "chart/bar" + i)).ToList();
+        var shown = Enumerable.Range(0, IncomeChart.Bars).Where(i => host.IsVisible(Panel + "chart/plot/bar" + i)).ToList();
         Assert.Equal([167 - 100, 167 - 50, 167], shown);
-        float H(int i) => host.Get<Picture>(Panel + "chart/bar" + i).size.Y;
+        float H(int i) => host.Get<Picture>(Panel + "chart/plot/bar" + i).size.Y;
         Assert.Equal(IncomeChart.ChartHeight, H(167), 0.01f);
         // log10(1001) / log10(1000000) of the height: a half, where a straight scale would show a sliver.
         Assert.Equal(IncomeChart.ChartHeight / 2, H(117), 1f);
-        // log10(11) / log10(1000000) of 280.
-        Assert.Equal(48.6f, H(67), 0.1f);
+        // log10(11) / log10(1000000) of 240.
+        Assert.Equal(41.7f, H(67), 0.1f);
         Assert.Equal("最高 100万/秒", host.Text(Panel + "maxTxt"));
         Assert.Equal("最近一小时：100万/秒　持有：1.23亿美金\n七天内增长：10万倍", host.Text(Panel + "infoTxt"));
         Assert.False(host.IsVisible(Panel + "chart/emptyTxt"));
     }
 
-    [Fact]
-    public void Without_samples_the_chart_says_when_they_come()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_income_yet_the_chart_says_when_it_comes(bool zeroSample)
     {
+        if (zeroSample) IncomeHistory.Record(Now, 0, 0);
         Open<RoleView>("RoleView");
         host.Click("RoleView/box/tab/btn3");
 
         Assert.Equal("还没有记录：游戏每小时记录一次收益", host.Text(Panel + "chart/emptyTxt"));
         Assert.True(host.IsVisible(Panel + "chart/emptyTxt"));
-        Assert.Equal("", host.Text(Panel + "infoTxt"));
+        Assert.Equal(zeroSample ? "最近一小时：0/秒　持有：0美金" : "", host.Text(Panel + "infoTxt"));
+        Assert.Equal("", host.Text(Panel + "maxTxt"));
     }
 }
