@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""Writes DIR/save.db holding only a week of hourly income samples, so a first start shows a full chart.
+"""Writes DIR/save.db holding a week of hourly income samples and a coin balance in 亿, so a first start
+shows a full income chart and a coin count whose whole value the pointer can reveal.
 
 Usage: seed_week.py DIR
 """
@@ -22,7 +23,8 @@ for i in range(168):
     samples.append(f"{h},{rate},{rate * 3000}")
 db = sqlite3.connect(os.path.join(folder, "save.db"))
 db.execute("CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, value TEXT NOT NULL)")
-db.execute("INSERT OR REPLACE INTO prefs VALUES ('keyList', '|incomeHistory')")
+db.execute("INSERT OR REPLACE INTO prefs VALUES ('keyList', '|incomeHistory|coin')")
+db.execute("INSERT OR REPLACE INTO prefs VALUES ('coin', '1234567890')")
 db.execute("INSERT OR REPLACE INTO prefs VALUES ('incomeHistory', ?)", ("=".join(samples),))
 db.commit()
 db.close()

@@ -10,6 +10,7 @@ public static class ScriptParser
     {
         ["wait"] = 1,
         ["click"] = 1,
+        ["hover"] = 1,
         ["type"] = 2,
         ["drag"] = 3,
         ["shot"] = 1,

@@ -73,6 +73,15 @@ public sealed class ScriptRunner
             case "click":
                 Press(Require(cmd, a[0]), cmd, a[0]);
                 break;
+            case "hover":
+                {
+                    // The pointer comes to rest on the node, as a mouse would, without pressing.
+                    var n = Require(cmd, a[0]);
+                    var problem = NodePaths.ClickProblem(_engine.root, n, out var p);
+                    if (problem != null) throw new HostException(a[0] + " cannot be pointed at: it " + problem);
+                    _engine.events.PointerMove(p);
+                    break;
+                }
             case "type":
                 Press(Require(cmd, a[0]), cmd, a[0]);
                 _engine.events.Text(a[1]);

@@ -138,4 +138,17 @@ public class ScriptTests
         Assert.Empty(canvas);
         Assert.Equal(window ? ["w.png"] : [], windowShots);
     }
+
+    [Fact]
+    public void Hover_rests_the_pointer_on_the_node_without_pressing_it()
+    {
+        var (host, runner, _) = Run("hover Gallery/okBtn", "wait 0.1", "quit");
+        using var _h = host;
+        Assert.Equal(0, runner.exitCode);
+        var ok = host.Get("Gallery/okBtn");
+        var hovered = host.engine.events.hovered;
+        Assert.NotNull(hovered);
+        Assert.True(hovered == ok || hovered.parent == ok);
+        Assert.Equal("点击次数：0", host.Text("Gallery/clickCount"));
+    }
 }
