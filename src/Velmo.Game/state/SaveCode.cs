@@ -136,6 +136,7 @@ public static class SaveCode
         switch (kind)
         {
             case SaveValueKind.Long: return IsLong(value);
+            case SaveValueKind.Amount: return IsNonNegativeLong(value);
             case SaveValueKind.Int: return int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
             case SaveValueKind.List:
                 if (value.Length == 0) return true;

@@ -5,6 +5,8 @@ public enum SaveValueKind
 {
     /// <summary>A 64-bit whole number.</summary>
     Long,
+    /// <summary>A 64-bit whole number never below zero (the currencies).</summary>
+    Amount,
     /// <summary>A 32-bit whole number (read with GetInt).</summary>
     Int,
     /// <summary>Whole numbers joined by ","; may be empty.</summary>
@@ -34,8 +36,8 @@ public static class SaveKeys
         new("userId", Tail.None, SaveValueKind.Long),
         new("createTime", Tail.None, SaveValueKind.Long),
         new("sound", Tail.None, SaveValueKind.Long),
-        new("money", Tail.None, SaveValueKind.Long),
-        new("coin", Tail.None, SaveValueKind.Long),
+        new("money", Tail.None, SaveValueKind.Amount),
+        new("coin", Tail.None, SaveValueKind.Amount),
         new("head", Tail.None, SaveValueKind.Long),
         new("vip", Tail.None, SaveValueKind.Long),
         new("vipExp", Tail.None, SaveValueKind.Long),

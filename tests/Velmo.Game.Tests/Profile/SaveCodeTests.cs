@@ -79,6 +79,7 @@ public sealed class SaveCodeTests : ProfileTestBase
             { CodeOf(good + "@../../etc/passwd#1"), "存档码含有未知的项：../../etc/passwd" },
             { CodeOf(good.Replace("52000", "5e9")), "存档码中“coin”的值不对：5e9" },
             { CodeOf(good.Replace("52000", "99999999999999999999")), "存档码中“coin”的值不对：99999999999999999999" },
+            { CodeOf(good.Replace("52000", "-52000")), "存档码中“coin”的值不对：-52000" },
             { CodeOf(good + "@partnerBookLev#3000000000"), "存档码中“partnerBookLev”的值不对：3000000000" },
             { CodeOf(good + "@bagList#1-5,2--3"), "存档码中“bagList”的值不对：1-5,2--3" },
             { CodeOf(good + "@partnerList#1001,x"), "存档码中“partnerList”的值不对：1001,x" },
