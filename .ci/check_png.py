@@ -1,8 +1,8 @@
 #!/usr/bin/env python3
-"""Fails unless the PNG exists, decodes, is 720x1280 and is not blank (many distinct colours)."""
+"""Fails unless the PNG exists, decodes, is 720x1280 (or the WxH given second) and is not blank (many distinct colours)."""
 import struct, sys, zlib
 
-def main(path):
+def main(path, size=(720, 1280)):
     try:
         data = open(path, "rb").read()
     except OSError as e:
@@ -18,7 +18,7 @@ def main(path):
         elif kind == b"IDAT":
             idat += body
         pos += 12 + n
-    if (width, height) != (720, 1280) or depth != 8 or ctype not in (2, 6):
+    if (width, height) != size or depth != 8 or ctype not in (2, 6):
         print(f"{path}: unexpected format {width}x{height} depth {depth} type {ctype}"); return 1
     raw = zlib.decompress(idat)
     bpp = 4 if ctype == 6 else 3
@@ -48,4 +48,5 @@ def main(path):
     return 0
 
 if __name__ == "__main__":
-    sys.exit(main(sys.argv[1]))
+    size = tuple(int(v) for v in sys.argv[2].split("x")) if len(sys.argv) > 2 else (720, 1280)
+    sys.exit(main(sys.argv[1], size))

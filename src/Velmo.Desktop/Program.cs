@@ -82,6 +82,7 @@ public static class Program
         var size = cl.size ?? WindowSize(settings);
         options.width = size.w;
         options.height = size.h;
+        if (cl.size == null) options.position = WindowPosition(settings);
 
         using var window = new VelmoWindow(engine, options);
         // Signals arrive on another thread; the window is closed from the frame loop.
@@ -145,6 +146,15 @@ public static class Program
             debugCode = (settings.GetString("debugCode") ?? "").Trim(),
             qqString = (settings.GetString("qqString") ?? "").Trim(),
             storeUrl = (settings.GetString("storeUrl") ?? "").Trim(),
+            uiScale = UiScale(settings),
+        };
+        // The settings screen's size step resizes the window and is kept for the next start.
+        GameSettings.applyUiScale = scale =>
+        {
+            var (w, h) = ScaledSize(scale);
+            window.SetClientSize(w, h);
+            settings.Set("uiScale", scale);
+            settings.Save();
         };
         // The gallery stays as a development view (--gallery); the game starts on the login screen.
         GalleryView.Register(engine.resources);
@@ -180,7 +190,7 @@ public static class Program
 
         if (script != null)
         {
-            var runner = new ScriptRunner(engine, script, window.RequestScreenshot);
+            var runner = new ScriptRunner(engine, script, window.RequestScreenshot, window.RequestWindowScreenshot);
             window.frameDone += () =>
             {
                 runner.Tick();
@@ -221,9 +231,11 @@ public static class Program
 
         GamePrefs.FlushNow();
         store.Save();
+        var (px, py) = window.position;
+        settings.Set("windowPosition", px.ToString(CultureInfo.InvariantCulture) + "," + py.ToString(CultureInfo.InvariantCulture));
         (embedded ?? (embeddedStart.IsCompleted ? embeddedStart.Result : null))?.Dispose();
         device?.Dispose();
-        if (cl.dataDir == null || settings.Contains("windowSize")) settings.Save();
+        if (cl.dataDir == null || settings.Contains("windowSize") || settings.Contains("uiScale")) settings.Save();
         Log.Info("Velmo stopped with exit code " + exitCode.ToString(CultureInfo.InvariantCulture));
         return exitCode;
     }
@@ -249,7 +261,26 @@ public static class Program
     static (int w, int h) WindowSize(Settings settings)
     {
         if (settings.GetString("windowSize") is { } s && CommandLine.TryParseSize(s, out var saved)) return saved;
-        double scale = Math.Clamp(settings.GetDouble("uiScale", 1), 0.5, 3);
-        return ((int)(540 * scale), (int)(960 * scale));
+        return ScaledSize(UiScale(settings));
+    }
+
+    /// <summary>The window size multiplier, kept within what the settings screen offers.</summary>
+    internal static double UiScale(Settings settings)
+    {
+        double scale = settings.GetDouble("uiScale", 1);
+        return double.IsFinite(scale) ? Math.Clamp(scale, GameSettings.MinUiScale, GameSettings.MaxUiScale) : 1;
+    }
+
+    /// <summary>1 = 540×960, half the canvas; the canvas is letterboxed into whatever size the window has.</summary>
+    internal static (int w, int h) ScaledSize(double scale) => ((int)Math.Round(540 * scale), (int)Math.Round(960 * scale));
+
+    /// <summary>The remembered top-left corner "X,Y", or null to let the system place the window.</summary>
+    internal static (int x, int y)? WindowPosition(Settings settings)
+    {
+        var parts = (settings.GetString("windowPosition") ?? "").Split(',', StringSplitOptions.TrimEntries);
+        if (parts.Length != 2) return null;
+        if (!int.TryParse(parts[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int x) ||
+            !int.TryParse(parts[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int y)) return null;
+        return (x, y);
     }
 }

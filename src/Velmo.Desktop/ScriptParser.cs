@@ -10,9 +10,11 @@ public static class ScriptParser
     {
         ["wait"] = 1,
         ["click"] = 1,
+        ["hover"] = 1,
         ["type"] = 2,
         ["drag"] = 3,
         ["shot"] = 1,
+        ["shot-window"] = 1,
         ["assert-open"] = 1,
         ["wait-open"] = 2,
         ["if-open"] = 1,

@@ -17,6 +17,7 @@ public sealed class ScriptRunner
     readonly GameEngine _engine;
     readonly IReadOnlyList<ScriptCommand> _commands;
     readonly Action<string, Action<bool>> _shot;
+    readonly Action<string, Action<bool>>? _windowShot;
     int _next;
     double _waitUntil = -1;
     ScriptCommand? _waitOpen;
@@ -28,11 +29,13 @@ public sealed class ScriptRunner
     Vector2 _dragFrom, _dragBy;
     const int DragSteps = 8;
 
-    public ScriptRunner(GameEngine engine, IReadOnlyList<ScriptCommand> commands, Action<string, Action<bool>> shot)
+    public ScriptRunner(GameEngine engine, IReadOnlyList<ScriptCommand> commands, Action<string, Action<bool>> shot,
+        Action<string, Action<bool>>? windowShot = null)
     {
         _engine = engine;
         _commands = commands;
         _shot = shot;
+        _windowShot = windowShot;
     }
 
     public bool finished { get; private set; }
@@ -88,6 +91,15 @@ public sealed class ScriptRunner
             case "click":
                 Press(Require(cmd, a[0]), cmd, a[0]);
                 break;
+            case "hover":
+                {
+                    // The pointer comes to rest on the node, as a mouse would, without pressing.
+                    var n = Require(cmd, a[0]);
+                    var problem = NodePaths.ClickProblem(_engine.root, n, out var p);
+                    if (problem != null) throw new HostException(a[0] + " cannot be pointed at: it " + problem);
+                    _engine.events.PointerMove(p);
+                    break;
+                }
             case "type":
                 Press(Require(cmd, a[0]), cmd, a[0]);
                 _engine.events.Text(a[1]);
@@ -121,6 +133,16 @@ public sealed class ScriptRunner
             case "wait-open":
                 _waitOpen = cmd;
                 _waitOpenUntil = _engine.time.realtimeSinceStartup + double.Parse(a[1], CultureInfo.InvariantCulture);
+                break;
+            case "shot-window":
+                // The window as shown, at its own size: the canvas shot is always 720×1280.
+                if (_windowShot == null) throw new HostException("this window cannot save what it shows");
+                _waitingForShot = true;
+                _windowShot(a[0], ok =>
+                {
+                    _waitingForShot = false;
+                    if (!ok) Fail(cmd, "window screenshot could not be saved to " + a[0]);
+                });
                 break;
             case "assert-open":
                 {

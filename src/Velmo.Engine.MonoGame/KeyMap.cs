@@ -24,6 +24,8 @@ internal static class KeyMap
             0x4000004D => InputKey.End,
             'v' when command => InputKey.Paste,
             'c' when command => InputKey.Copy,
+            >= '1' and <= '9' when !command => InputKey.Digit1 + (sym - '1'),
+            >= 0x40000059 and <= 0x40000061 when !command => InputKey.Digit1 + (sym - 0x40000059),
             _ => null,
         };
     }

@@ -17,6 +17,7 @@ public sealed class VelmoWindow : Game
     readonly GraphicsDeviceManager _graphics;
     readonly FontStore _fonts = new();
     readonly List<(string path, Action<bool> done)> _shots = [];
+    readonly List<(string path, Action<bool> done)> _windowShots = [];
     RenderTarget2D? _canvas;
     MonoGameRenderer? _renderer;
     SpriteAtlas? _atlas;
@@ -61,6 +62,24 @@ public sealed class VelmoWindow : Game
     /// <summary>Saves the next drawn canvas (720×1280) as a PNG file.</summary>
     public void RequestScreenshot(string path, Action<bool> done) => _shots.Add((path, done));
 
+    /// <summary>Saves the next frame as the window shows it (its own size, letterbox bars included) as a PNG file.</summary>
+    public void RequestWindowScreenshot(string path, Action<bool> done) => _windowShots.Add((path, done));
+
+    /// <summary>The window's top-left corner on the screen, as last seen (kept after the window closes).</summary>
+    public (int x, int y) position { get; private set; }
+
+    /// <summary>Resizes the window; the canvas stays letterboxed inside it.</summary>
+    public void SetClientSize(int width, int height)
+    {
+        width = Math.Max(200, width);
+        height = Math.Max(200, height);
+        _graphics.PreferredBackBufferWidth = width;
+        _graphics.PreferredBackBufferHeight = height;
+        _graphics.ApplyChanges();
+        UpdateViewport();
+        sizeChanged?.Invoke(width, height);
+    }
+
     public static void KeepScreenOn(bool on) => Sdl.SetScreenSaver(!on);
 
     protected override void Initialize()
@@ -76,6 +95,16 @@ public sealed class VelmoWindow : Game
             sizeChanged?.Invoke(b.Width, b.Height);
         };
         UpdateViewport();
+        if (_options.position is { } at) PlaceAt(at.x, at.y);
+        position = (Window.Position.X, Window.Position.Y);
+    }
+
+    // A remembered place off every screen (a monitor since unplugged) falls back to where the system puts it.
+    void PlaceAt(int x, int y)
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        if (x < 0 || y < 0 || x > mode.Width - 100 || y > mode.Height - 100) return;
+        Window.Position = new Point(x, y);
     }
 
     protected override void LoadContent()
@@ -185,6 +214,7 @@ public sealed class VelmoWindow : Game
         _present.Flush();
         // Glyphs for later screens are made a few at a time once the first frame is on screen.
         if (_framesDrawn > 1 && _fonts.prewarmRemaining > 0) _fonts.PrewarmStep(device, 48);
+        if (_windowShots.Count > 0) SaveWindowShots();
         base.Draw(gameTime);
         _framesDrawn++;
         if (_shots.Count > 0) SaveShots();
@@ -224,8 +254,48 @@ public sealed class VelmoWindow : Game
         }
     }
 
+    void SaveWindowShots()
+    {
+        var shots = _windowShots.ToArray();
+        _windowShots.Clear();
+        var bb = GraphicsDevice.PresentationParameters;
+        var pixels = new Color[bb.BackBufferWidth * bb.BackBufferHeight];
+        bool read = false;
+        try
+        {
+            GraphicsDevice.GetBackBufferData(pixels);
+            read = true;
+        }
+        catch (Exception e) { Log.Error("Window screenshot failed: " + e.Message); }
+        foreach (var (path, done) in shots)
+        {
+            bool ok = false;
+            if (read)
+            {
+                try
+                {
+                    var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+                    if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                    using var texture = new Texture2D(GraphicsDevice, bb.BackBufferWidth, bb.BackBufferHeight);
+                    texture.SetData(pixels);
+                    using var f = File.Create(path);
+                    texture.SaveAsPng(f, texture.Width, texture.Height);
+                    ok = true;
+                    Log.Info("Window screenshot saved: " + path + " (" + texture.Width + "x" + texture.Height + ")");
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+                {
+                    Log.Error("Window screenshot failed: " + path + ": " + e.Message);
+                }
+            }
+            try { done(ok); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        position = (Window.Position.X, Window.Position.Y);
         if (_inputWatched) SdlInput.Uninstall();
         base.OnExiting(sender, args);
     }

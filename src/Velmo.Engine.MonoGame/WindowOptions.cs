@@ -4,6 +4,8 @@ public sealed class WindowOptions
 {
     public int width = 540;
     public int height = 960;
+    /// <summary>Where the window was last time (top-left, screen pixels); null lets the system place it.</summary>
+    public (int x, int y)? position;
     public string title = "Velmo";
     /// <summary>The configured font file (setting or VELMO_FONT), or null to search the system.</summary>
     public string? fontPath;

@@ -117,4 +117,43 @@ public class ScriptTests
         Assert.Contains("covered by AlertView", runner.failure);
         Assert.Equal("点击次数：0", host.Text("Gallery/clickCount"));
     }
+
+    [Theory]
+    [InlineData(true, true, 0)]
+    [InlineData(true, false, ScriptRunner.FailureExitCode)]
+    [InlineData(false, false, ScriptRunner.FailureExitCode)]
+    public void A_window_shot_goes_to_the_window_and_fails_the_run_when_it_cannot_be_saved(bool window, bool saves, int exitCode)
+    {
+        var host = new HeadlessHost();
+        using var _ = host;
+        GalleryView.Open(host.engine);
+        host.Frame();
+        Assert.True(ScriptParser.TryParse(["shot-window w.png", "quit"], out var cmds, out var error), error);
+        var canvas = new List<string>();
+        var windowShots = new List<string>();
+        var runner = new ScriptRunner(host.engine, cmds, (p, done) => { canvas.Add(p); done(true); },
+            window ? (p, done) => { windowShots.Add(p); done(saves); } : null);
+        for (int i = 0; i < 200 && !runner.finished; i++)
+        {
+            host.Frame();
+            runner.Tick();
+        }
+
+        Assert.Equal(exitCode, runner.exitCode);
+        Assert.Empty(canvas);
+        Assert.Equal(window ? ["w.png"] : [], windowShots);
+    }
+
+    [Fact]
+    public void Hover_rests_the_pointer_on_the_node_without_pressing_it()
+    {
+        var (host, runner, _) = Run("hover Gallery/okBtn", "wait 0.1", "quit");
+        using var _h = host;
+        Assert.Equal(0, runner.exitCode);
+        var ok = host.Get("Gallery/okBtn");
+        var hovered = host.engine.events.hovered;
+        Assert.NotNull(hovered);
+        Assert.True(hovered == ok || hovered.parent == ok);
+        Assert.Equal("点击次数：0", host.Text("Gallery/clickCount"));
+    }
 }

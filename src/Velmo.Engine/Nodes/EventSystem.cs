@@ -88,7 +88,8 @@ public sealed class EventSystem
             case Kind.Key:
                 if (e.key == InputKey.Escape && focused == null) _engine.RaiseBack();
                 else if (e.key == InputKey.Escape) Focus(null);
-                else focused?.OnKey(e.key);
+                else if (focused != null) focused.OnKey(e.key);
+                else _engine.RaiseKey(e.key);
                 break;
             case Kind.Back: _engine.RaiseBack(); break;
         }

@@ -14,4 +14,14 @@ public enum InputKey
     Paste,
     Copy,
     Tab,
+    // The number row (and keypad) 1–9: shortcuts, delivered to the game when no text box has focus.
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
 }

@@ -64,6 +64,8 @@ public sealed class GameEngine
 
     /// <summary>Esc or the window's back action: the game closes its top dialog.</summary>
     public event Action? backPressed;
+    /// <summary>A key pressed while no text box has focus (shortcuts such as the number row).</summary>
+    public event Action<InputKey>? keyPressed;
 
     public int behaviourCount => _behaviours.Count - _destroyedBehaviours;
     public int coroutineCount => _coroutines.Count;
@@ -81,6 +83,8 @@ public sealed class GameEngine
     }
 
     internal void RaiseBack() => backPressed?.Invoke();
+
+    internal void RaiseKey(InputKey key) => keyPressed?.Invoke(key);
 
     /// <summary>
     /// Runs an action once at the end of this frame, after every step, coroutine and tween; the allocation-free

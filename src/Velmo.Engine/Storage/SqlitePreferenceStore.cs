@@ -171,6 +171,48 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }
     }
 
+    /// <summary>
+    /// Writes a consistent copy of the last committed state to <paramref name="path"/> through SQLite's online
+    /// backup (never a copy of the live file, which may sit half-written beside its WAL). The copy is made
+    /// under a temporary name and moved into place, so a failed backup leaves no half file. Pending changes
+    /// are not in it: call <see cref="Save"/> first. Never throws; false with the reason on failure.
+    /// </summary>
+    public bool BackupTo(string path, out string error)
+    {
+        error = "";
+        if (_disposed)
+        {
+            error = "the save file is closed";
+            return false;
+        }
+        var temp = path + ".part";
+        try
+        {
+            File.Delete(temp);
+            var target = new SqliteConnectionStringBuilder
+            {
+                DataSource = temp,
+                Mode = SqliteOpenMode.ReadWriteCreate,
+                Pooling = false,
+            }.ToString();
+            using (var destination = new SqliteConnection(target))
+            {
+                destination.Open();
+                _connection.BackupDatabase(destination);
+                // A backup is one file: no WAL beside it to lose when it is moved or copied.
+                ExecuteScalarText(destination, "PRAGMA journal_mode=DELETE;");
+            }
+            File.Move(temp, path, overwrite: false);
+            return true;
+        }
+        catch (Exception e)
+        {
+            error = e.Message;
+            try { File.Delete(temp); } catch (Exception) { /* best effort */ }
+            return false;
+        }
+    }
+
     /// <summary>Saves pending changes and releases the file.</summary>
     public void Dispose()
     {

@@ -19,6 +19,8 @@ public static class GameScene
         var sound = scene.Add(new Node("SoundManager"));
         sound.Add(new Node("bg"));
         sound.AddComponent(new SoundManager());
+        // The full value of a number in 万/亿/兆 under the pointer, over every view.
+        ValueTip.Attach(scene);
         var manager = new StartManager { UIPanel = panel };
         scene.AddComponent(manager);
         return manager;

@@ -11,7 +11,11 @@ public sealed record GameSettings
     /// <summary>The settings the running game reads; the defaults until a scene is given others.</summary>
     public static GameSettings current { get; set; } = new();
 
-    static GameSettings() => StaticState.Register(() => current = new());
+    static GameSettings() => StaticState.Register(() =>
+    {
+        current = new();
+        applyUiScale = null;
+    });
 
     /// <summary>Base address of the game server (version, signed time); empty: there is none to ask.</summary>
     public string gameServer { get; init; } = "";
@@ -37,6 +41,15 @@ public sealed record GameSettings
     public string qqString { get; init; } = "";
     /// <summary>The store page behind the settings screen's description button; empty: no button.</summary>
     public string storeUrl { get; init; } = "";
+
+    /// <summary>The window size multiplier the settings screen offers, <see cref="MinUiScale"/>–<see cref="MaxUiScale"/> (1 = 540×960).</summary>
+    public double uiScale { get; init; } = 1;
+
+    public const double MinUiScale = 0.8;
+    public const double MaxUiScale = 1.6;
+
+    /// <summary>Set by a host with a window: resizes it and keeps the choice. Null: the choice lasts the session.</summary>
+    public static Action<double>? applyUiScale;
 
     /// <summary>Keeps secrets out of anything that prints a record.</summary>
     public override string ToString() => "GameSettings { gameServer = " + gameServer + ", timestampServer = " + timestampServer + " }";

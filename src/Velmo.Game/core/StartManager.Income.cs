@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmo.Engine.Runtime;
 using Velmo.Game.Config;
 using Velmo.Game.Progression;
 using Velmo.Game.State;
@@ -8,13 +9,55 @@ namespace Velmo.Game.Core;
 
 public sealed partial class StartManager
 {
+    // Real time of the last tick and the part of a second it left unpaid: a minimised window may be given
+    // a frame only every few seconds, and the timer fires once a frame, so the tick pays the seconds that
+    // really passed instead of one.
+    double _lastTickAt = double.NaN;
+    double _unpaidSeconds;
+
     /// <summary>The one-second tick: store the time, then pay a second of income (at least 1 coin for any positive rate).</summary>
     void IdleTick()
     {
         var model = GameModel.Instance;
+        double realNow = GameEngine.Require().time.realtimeSinceStartup;
+        int seconds = SecondsSinceLastTick(realNow);
+        if (seconds >= data_system.Instance.offLineStartTime)
+        {
+            // A stall as long as an absence (the machine slept) is paid as one, with its cap and its notice.
+            OpenOffLineExpView();
+            seconds = 1;
+        }
         ServerTimerManager.Instance.Set_LastLoginTime();
         TitlePanel.ReFreshHangUpTime();
-        model.Add_coin(TickPay(model.GetSecondCoin(model.GetBuffRemainTime() > 0)));
+        long pay = TickPay(model.GetSecondCoin(model.GetBuffRemainTime() > 0));
+        model.Add_coin(seconds == 1 ? pay : GameModel.ClampCoin((double)pay * seconds));
+        IncomeHistory.Tick(ServerTimerManager.Instance.Now());
+        Profile.SaveBackupModel.Tick(realNow);
+    }
+
+    /// <summary>The first tick counts from the moment the tick timer starts.</summary>
+    void StartTickClock(double realNow)
+    {
+        _lastTickAt = realNow;
+        _unpaidSeconds = 0;
+    }
+
+    /// <summary>Whole seconds of real time since the last tick (1 when unknown), carrying the rest to the next.</summary>
+    internal int SecondsSinceLastTick(double realNow)
+    {
+        if (double.IsNaN(_lastTickAt) || realNow < _lastTickAt)
+        {
+            _lastTickAt = realNow;
+            _unpaidSeconds = 0;
+            return 1;
+        }
+        _unpaidSeconds += realNow - _lastTickAt;
+        _lastTickAt = realNow;
+        // The timer fires after a second has gathered, so a tick is at least one second; rounding that
+        // leaves it a hair short is owed back by the next.
+        int whole = Math.Max(1, (int)Math.Min(_unpaidSeconds, int.MaxValue));
+        _unpaidSeconds -= whole;
+        return whole;
     }
 
     /// <summary>Runs one idle tick now (benchmarks and tools).</summary>

@@ -132,6 +132,7 @@ public sealed partial class StartManager : Behaviour
     public void EnterGame()
     {
         PruneDayKeys();
+        Profile.SaveBackupModel.StartSchedule();
         GUIManager.Instance.OpenView("MainUI");
         if (GamePrefs.GetLong("showStory", 0) == 0)
         {
@@ -146,6 +147,7 @@ public sealed partial class StartManager : Behaviour
         if (timer != null) return;
         OpenOffLineExpView();
         timer = TimerManager.Instance.AddTimer(timerFunc, 1, -1);
+        StartTickClock(GameEngine.Require().time.realtimeSinceStartup);
         LoadRewardAd();
     }
 

@@ -63,7 +63,15 @@ public sealed partial class MainUIView : BaseView
     long _shownCoin = long.MinValue;
     long _shownMoney = long.MinValue;
 
-    public MainUIView() => _updateCoin = UpdateCoin;
+    readonly Action<InputKey> _onKey;
+    ValueHover _moneyHover = null!;
+    ValueHover _coinHover = null!;
+
+    public MainUIView()
+    {
+        _updateCoin = UpdateCoin;
+        _onKey = OnKey;
+    }
 
     // The main screen is the bottom of the stack: Esc never closes it.
     public override bool closesOnBack => false;
@@ -84,10 +92,22 @@ public sealed partial class MainUIView : BaseView
         moneyPanel = node.Find("moneyPanel")!;
         moneyTxt = node.Find<Label>("moneyPanel/money/moneyTxt")!;
         coinTxt = node.Find<Label>("moneyPanel/coin/coinTxt")!;
+        _moneyHover = ValueHover.On(moneyTxt);
+        _coinHover = ValueHover.On(coinTxt);
         fightLine = node.Find("fightLine")!;
         fightTxt = node.Find<Label>("fightLine/fightTxt")!;
         cheatBtn = node.Find<Button>("cheatBtn")!;
         cheatBtn.onClickAction += cheatBtnHandler;
+        GameEngine.Require().keyPressed += _onKey;
+    }
+
+    /// <summary>Keys 1–6 choose the tabs as a click on them would, on the main screen with nothing over it.</summary>
+    void OnKey(InputKey key)
+    {
+        int index = key - InputKey.Digit1;
+        if (index < 0 || index >= TabCount || instance != this || !node.activeInHierarchy) return;
+        if (GUIManager.Instance.TopClosable() != null) return;
+        tab.SetIndex(index);
     }
 
     public override void ShowSelf()
@@ -124,6 +144,8 @@ public sealed partial class MainUIView : BaseView
 
     protected override void OnDestroy()
     {
+        var engine = GameEngine.Current;
+        if (engine != null) engine.keyPressed -= _onKey;
         EventManger.RemoveEvent(EventName.ChangeCoin, _updateCoin);
         if (instance == this) instance = null;
     }
@@ -197,6 +219,7 @@ public sealed partial class MainUIView : BaseView
         {
             _shownMoney = gm.money;
             moneyTxt.SetText(UITool.ShowValue(gm.money, true));
+            _moneyHover.value = gm.money;
         }
         UpdateCoin();
         for (int i = 0; i < btnList.Length; i++) SetBtnOpen(i, GetBtnOpen(i, false));
@@ -229,6 +252,7 @@ public sealed partial class MainUIView : BaseView
         if (coin == _shownCoin) return;
         _shownCoin = coin;
         coinTxt.SetText(UITool.ShowValue(coin, true));
+        _coinHover.value = coin;
     }
 
     public void SetBtnOpen(int index, bool isOpen)

@@ -2,7 +2,7 @@ using Velmo.Engine.Resources;
 
 namespace Velmo.Game.Profile;
 
-/// <summary>Registers the profile, portrait choice, settings, save deletion and debug panel templates.</summary>
+/// <summary>Registers the profile, portrait choice, settings, save backups, save deletion and debug panel templates.</summary>
 public static class ProfileViews
 {
     public static void Register(ResourceStore r)
@@ -13,5 +13,6 @@ public static class ProfileViews
         r.RegisterTemplate("Panel/SettingView", SettingView.Build);
         r.RegisterTemplate("Panel/DeleteView", DeleteView.Build);
         r.RegisterTemplate("Panel/CheatView", CheatView.Build);
+        r.RegisterTemplate("Panel/BackupView", BackupView.Build);
     }
 }

@@ -6,7 +6,7 @@ namespace Velmo.Game.Profile;
 
 public sealed partial class RoleView
 {
-    static readonly string[] TabNames = ["数据统计", "总属性", "称号"];
+    static readonly string[] TabNames = ["数据统计", "总属性", "称号", "收益曲线"];
     const float PanelWidth = 600;
     const float PanelHeight = 480;
     const float AttsWidth = PanelWidth - 60;
@@ -34,7 +34,7 @@ public sealed partial class RoleView
         var change = UiBuild.Button(box, "changeBtn", "Textures/btn_yellow", "更换头像", 220, 68, 26);
         change.At(0, 1, 230, -200);
 
-        UiBuild.TabRow(box, TabNames, -300, PanelWidth, 180, 200, dots: false);
+        UiBuild.TabRow(box, TabNames, -300, PanelWidth, 140, 150, dots: false);
 
         var panel0 = Panel(box, "panel0");
         var info = UiBuild.Text(panel0, "infoTxt", "", 30, UiBuild.TextDark, TextAnchor.UpperLeft);
@@ -55,6 +55,10 @@ public sealed partial class RoleView
 
         // The title list is made inside on first showing, from its own template.
         Panel(box, "panel2").SetActive(false);
+
+        var panel3 = Panel(box, "panel3");
+        IncomeChart.Build(panel3);
+        panel3.SetActive(false);
 
         root.AddComponent(new RoleView());
         return root;

@@ -11,7 +11,7 @@ using Velmo.Game.UI;
 
 namespace Velmo.Game.Profile;
 
-/// <summary>The player's profile: portrait, title, and tabs for the play counters, the total attributes and the titles won.</summary>
+/// <summary>The player's profile: portrait, title, and tabs for the play counters, the total attributes, the titles won and the week's income.</summary>
 public sealed partial class RoleView : BaseView
 {
     public CustomTab tab = null!;
@@ -24,6 +24,8 @@ public sealed partial class RoleView : BaseView
     public Node[] panelList = [];
     /// <summary>The title list, made the first time its tab is shown.</summary>
     public TitlePanel? titlePanel;
+    /// <summary>The week's income (fourth panel).</summary>
+    public IncomeChart incomeChart = null!;
     ScrollView _attsScroll = null!;
     long _shownHead = -1;
     (long hours, float income, long company, long partner, long assist)? _shownInfo;
@@ -37,7 +39,8 @@ public sealed partial class RoleView : BaseView
         infoTxt = node.Find<Label>("box/panel0/infoTxt")!;
         _attsScroll = node.Find<ScrollView>("box/panel1/scroll")!;
         attsTxt = _attsScroll.content.Find<Label>("attsTxt")!;
-        panelList = [node.Find("box/panel0")!, node.Find("box/panel1")!, node.Find("box/panel2")!];
+        panelList = [node.Find("box/panel0")!, node.Find("box/panel1")!, node.Find("box/panel2")!, node.Find("box/panel3")!];
+        incomeChart = panelList[3].GetComponent<IncomeChart>()!;
         // Without the title feature its tab has nothing to show.
         node.Find("box/tab/btn2")!.SetActive(GameEngine.Require().resources.HasTemplate(TitlePanel.TemplatePath));
         node.Find<Button>("box/changeBtn")!.onClickAction += changeHeadHandler;
@@ -55,7 +58,7 @@ public sealed partial class RoleView : BaseView
         tab.SetIndex(0);
     }
 
-    /// <summary>Shows the counters for 0, the total attributes for 1 and the titles for 2.</summary>
+    /// <summary>Shows the counters for 0, the total attributes for 1, the titles for 2 and the income chart for 3.</summary>
     public void SetPanel(int index)
     {
         for (int i = 0; i < panelList.Length; i++) panelList[i].SetActive(i == index);
@@ -84,6 +87,7 @@ public sealed partial class RoleView : BaseView
         // Only the panel on show is redrawn, and only when what it shows has changed.
         if (panelList[0].activeSelf) UpdateInfo(gm);
         else if (panelList[1].activeSelf) UpdateAtts();
+        else if (panelList[3].activeSelf) incomeChart.Refresh();
     }
 
     void UpdateInfo(GameModel gm)

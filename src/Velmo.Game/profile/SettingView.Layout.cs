@@ -22,8 +22,10 @@ public sealed partial class SettingView
         UiBuild.Button(box, "idBtn", "Textures/btn_blue", "", 440, 100, 26);
         UiBuild.Button(box, "qqBtn", "Textures/btn_blue", "", 440, 100, 26);
         UiBuild.Button(box, "soundBtn", "Textures/btn_yellow", "", 440, 80, 28);
+        UiBuild.Button(box, "scaleBtn", "Textures/btn_yellow", "", 440, 80, 28);
         UiBuild.Button(box, "giftBtn", "Textures/btn_green", "礼包兑换", 440, 80, 28);
         UiBuild.Button(box, "descBtn", "Textures/btn_green", "游戏介绍", 440, 80, 28);
+        UiBuild.Button(box, "backupBtn", "Textures/btn_blue", "存档管理", 440, 80, 28);
         UiBuild.Button(box, "resetBtn", "Textures/btn_red", "删除存档", 440, 80, 28);
         root.AddComponent(new SettingView());
         return root;

@@ -8,7 +8,7 @@ using Velmo.Game.UI;
 
 namespace Velmo.Game.Profile;
 
-/// <summary>Settings: the player's id and the players' group to copy, sound, gift codes, the store page and the save reset.</summary>
+/// <summary>Settings: the player's id and the players' group to copy, sound, window size, gift codes, the store page, save management and the save reset.</summary>
 public sealed partial class SettingView : BaseView
 {
     const string SoundOn = "声音：开";
@@ -34,6 +34,7 @@ public sealed partial class SettingView : BaseView
     public Label idBtnTxt = null!;
     public Label qqBtnTxt = null!;
     public Label soundBtnTxt = null!;
+    public Label scaleBtnTxt = null!;
     Button _descBtn = null!;
     Button[] _column = [];
     int _shownSound = -1;
@@ -49,15 +50,20 @@ public sealed partial class SettingView : BaseView
         _descBtn = node.Find<Button>("box/descBtn")!;
         var soundBtn = node.Find<Button>("box/soundBtn")!;
         var resetBtn = node.Find<Button>("box/resetBtn")!;
+        var backupBtn = node.Find<Button>("box/backupBtn")!;
+        var scaleBtn = node.Find<Button>("box/scaleBtn")!;
+        scaleBtnTxt = scaleBtn.Find<Label>("Text")!;
         idBtnTxt = idBtn.Find<Label>("Text")!;
         qqBtnTxt = qqBtn.Find<Label>("Text")!;
         soundBtnTxt = soundBtn.Find<Label>("Text")!;
-        _column = [idBtn, qqBtn, soundBtn, giftBtn, _descBtn, resetBtn];
+        _column = [idBtn, qqBtn, soundBtn, scaleBtn, giftBtn, _descBtn, backupBtn, resetBtn];
 
         idBtn.onClickAction += idBtnHandler;
         qqBtn.onClickAction += qqBtnHandler;
         soundBtn.onClickAction += soundBtnHandler;
         resetBtn.onClickAction += resetBtnHandler;
+        backupBtn.onClickAction += backupBtnHandler;
+        scaleBtn.onClickAction += scaleBtnHandler;
         giftBtn.onClickAction += giftBtnHandler;
         _descBtn.onClickAction += descBtnHandler;
         node.Find<Button>("box/closeBtn")!.onClickAction += CloseHandler;
@@ -71,6 +77,7 @@ public sealed partial class SettingView : BaseView
         _descBtn.SetActive(IsWebAddress(storeUrl));
         idBtnTxt.SetText(string.Format(CultureInfo.InvariantCulture, "用户ID:{0}\n（点击复制）", GameModel.Instance.userId));
         qqBtnTxt.SetText(string.Format(CultureInfo.InvariantCulture, "玩家Q群：{0}\n（点击复制）", qqString));
+        ShowScale();
         Arrange(node.Find("box")!, _column);
     }
 
@@ -94,6 +101,30 @@ public sealed partial class SettingView : BaseView
     }
 
     void soundBtnHandler() => GameModel.Instance.Set_sound(!GameModel.Instance.sound);
+
+    void backupBtnHandler() => GUIManager.Instance.OpenView("BackupView");
+
+    /// <summary>Steps the window size through 0.8, 1.0 … 1.6 and round again.</summary>
+    void scaleBtnHandler()
+    {
+        double next = NextScale(GameSettings.current.uiScale);
+        GameSettings.current = GameSettings.current with { uiScale = next };
+        GameSettings.applyUiScale?.Invoke(next);
+        ShowScale();
+    }
+
+    static readonly double[] ScaleSteps = [0.8, 1.0, 1.2, 1.4, 1.6];
+
+    /// <summary>The next step above <paramref name="scale"/>, round to the smallest after the largest.</summary>
+    internal static double NextScale(double scale)
+    {
+        foreach (var step in ScaleSteps)
+            if (step > scale + 0.001) return step;
+        return ScaleSteps[0];
+    }
+
+    void ShowScale() =>
+        scaleBtnTxt.SetText("界面大小：" + GameSettings.current.uiScale.ToString("0.0", CultureInfo.InvariantCulture) + "倍");
 
     void resetBtnHandler() => GUIManager.Instance.OpenView("DeleteView");
 

@@ -194,6 +194,22 @@ public static partial class GamePrefs
         Save();
     }
 
+    /// <summary>
+    /// Replaces the whole save with <paramref name="pairs"/> (already checked) and saves, then refuses every
+    /// later write of this process: the running game still holds the old save in memory and would write
+    /// it back over the new one. The game quits right after.
+    /// </summary>
+    public static void ReplaceAll(IReadOnlyList<KeyValuePair<string, string>> pairs)
+    {
+        ArgumentNullException.ThrowIfNull(pairs);
+        if (WritesRefused()) return;
+        Wipe();
+        foreach (var (key, value) in pairs)
+            if (!string.Equals(key, KeyListKey, StringComparison.Ordinal)) SetString(key, value);
+        Save();
+        isDelete = true;
+    }
+
     static void Wipe()
     {
         Bind();

@@ -49,4 +49,24 @@ public class InputFieldTests
             Assert.Equal(TextAnchor.MiddleLeft, field.textLabel.alignment);
         }
     }
+
+    [Fact]
+    public void Number_keys_reach_the_game_as_shortcuts_only_while_no_box_has_focus()
+    {
+        var (host, field) = Make();
+        using (host)
+        {
+            var shortcuts = new List<InputKey>();
+            host.engine.keyPressed += shortcuts.Add;
+
+            host.Key(InputKey.Digit3);
+            host.Click("input");
+            host.Key(InputKey.Digit5);
+            host.engine.events.Text("5");
+            host.Frame();
+
+            Assert.Equal([InputKey.Digit3], shortcuts);
+            Assert.Equal("5", field.text);
+        }
+    }
 }

@@ -206,4 +206,37 @@ public sealed class MainUITests : GameTestBase
         host.Frame();
         gm.Update = false;
     }
+
+    [Fact]
+    public void The_number_keys_choose_the_tabs_as_clicks_do_but_not_under_a_dialog()
+    {
+        RegisterPanel(3);
+        RegisterPanel(4);
+        gm.Set_companyId(2);
+        CompanyVo.GetVo(1).AddLev(1 - CompanyVo.GetVo(1).lev);
+        CompanyVo.GetVo(2).AddLev(1 - CompanyVo.GetVo(2).lev);
+        var view = Open();
+        for (int i = 0; i < 20 && GUIManager.Instance.IsOpen("GoodGetView"); i++)
+        {
+            host.Click("GoodGetView/closeBtn");
+            host.Frame();
+        }
+
+        host.Key(InputKey.Digit4);
+        Assert.Equal(3, view.tab.index);
+        host.Key(InputKey.Digit9);
+        Assert.Equal(3, view.tab.index);
+        // A locked tab refuses the key with the same tip as a click, and falls back to the map as a click does.
+        host.Key(InputKey.Digit2);
+        Assert.Equal(0, view.tab.index);
+        Assert.Equal("获得主播后开启", Tip());
+        host.Key(InputKey.Digit4);
+        host.Key(InputKey.Digit1);
+        Assert.Equal(0, view.tab.index);
+
+        AlertView.Show("测试");
+        host.Frame();
+        host.Key(InputKey.Digit4);
+        Assert.Equal(0, view.tab.index);
+    }
 }

@@ -1,3 +1,4 @@
+using Velmo.Game.Core;
 using Velmo.Engine.Nodes;
 using Velmo.Game.Progression;
 using Velmo.Game.Profile;
@@ -150,5 +151,34 @@ public sealed class SettingViewTests : ProfileTestBase
         host.Back();
         Assert.False(IsOpen("SettingView"));
         Assert.Null(host.Find("SettingView"));
+    }
+
+    [Fact]
+    public void The_size_button_steps_through_the_window_sizes_and_asks_the_window_to_follow()
+    {
+        var applied = new List<double>();
+        GameSettings.applyUiScale = applied.Add;
+        GameSettings.current = GameSettings.current with { uiScale = 1.3 };
+        Open<SettingView>("SettingView");
+        Assert.Equal("界面大小：1.3倍", host.Text(Box + "scaleBtn/Text"));
+
+        var shown = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            host.Click(Box + "scaleBtn");
+            shown.Add(host.Text(Box + "scaleBtn/Text"));
+        }
+
+        Assert.Equal(["界面大小：1.4倍", "界面大小：1.6倍", "界面大小：0.8倍", "界面大小：1.0倍"], shown);
+        Assert.Equal([1.4, 1.6, 0.8, 1.0], applied);
+        Assert.Equal(1.0, GameSettings.current.uiScale);
+    }
+
+    [Fact]
+    public void The_save_button_opens_the_save_management()
+    {
+        Open<SettingView>("SettingView");
+        host.Click(Box + "backupBtn");
+        Assert.True(IsOpen("BackupView"));
     }
 }

@@ -43,4 +43,49 @@ public sealed class IdleHourTests : GameTestBase
         host.Step(600, frame: 0.25);
         Assert.InRange(gm.coin - before, 599 * buffed, 600 * buffed);
     }
+
+    (GameModel gm, StartManager manager, long pay) EnterWithOneCompany()
+    {
+        ServerTimerManager.Instance.SetServerTime(1_800_000_000);
+        var gm = GameModel.Instance;
+        gm.InitData();
+        StartManager.startView = "None";
+        var manager = GameScene.Create(host.engine);
+        host.Frame();
+        gm.Set_companyId(1);
+        gm.AddPartnerList(1);
+        CompanyVo.GetVo(1).AddPartnerList(1, false);
+        manager.EnterGame();
+        host.Frame();
+        return (gm, manager, StartManager.TickPay(gm.GetSecondCoin(false)));
+    }
+
+    [Theory]
+    [InlineData(1.0)]
+    [InlineData(2.5)]
+    [InlineData(5.0)]
+    [InlineData(60.0)]
+    public void A_minimised_window_given_few_frames_still_earns_every_second(double frameSeconds)
+    {
+        var (gm, _, pay) = EnterWithOneCompany();
+        long start = gm.coin;
+
+        host.Step(240, frame: frameSeconds);
+
+        Assert.InRange(gm.coin - start, 238 * pay, 241 * pay);
+        Assert.False(Velmo.Game.UI.GUIManager.Instance.IsOpen("AlertView"));
+    }
+
+    [Fact]
+    public void A_stall_as_long_as_an_absence_is_paid_as_one_with_its_notice()
+    {
+        var (gm, _, pay) = EnterWithOneCompany();
+        host.Step(3, frame: 1);
+        long start = gm.coin;
+
+        host.Step(601, frame: 601);
+
+        Assert.True(Velmo.Game.UI.GUIManager.Instance.IsOpen("AlertView"));
+        Assert.InRange(gm.coin - start, 600 * pay, 602 * pay);
+    }
 }
