@@ -22,12 +22,6 @@ public abstract class data_base<T> where T : data_base<T>, new()
 
     static data_base() => StaticState.Register(() => instance = null);
 
-    static readonly JsonReaderOptions ReaderOptions = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
-
     static readonly JsonDocumentOptions DocumentOptions = new()
     {
         AllowTrailingCommas = true,
@@ -81,19 +75,10 @@ public abstract class data_base<T> where T : data_base<T>, new()
             JsonElement root;
             try
             {
-                if (keepsRows)
-                {
-                    // ParseValue copies the tree into plain arrays of its own, which the kept rows may hold for the process.
-                    var reader = new Utf8JsonReader(bytes.AsSpan(0, length), ReaderOptions);
-                    root = JsonElement.ParseValue(ref reader);
-                    if (reader.Read()) throw new JsonException("content after the root value");
-                }
-                else
-                {
-                    // Nothing outlives the load: a pooled tree over the rented bytes, both given back below.
-                    document = JsonDocument.Parse(bytes.AsMemory(0, length), DocumentOptions);
-                    root = document.RootElement;
-                }
+                document = JsonDocument.Parse(bytes.AsMemory(0, length), DocumentOptions);
+                // Kept rows need a tree of their own that outlives the load: one copy of it, exactly sized.
+                // Otherwise the pooled tree over the rented bytes is given back below.
+                root = keepsRows ? document.RootElement.Clone() : document.RootElement;
             }
             catch (JsonException e)
             {
