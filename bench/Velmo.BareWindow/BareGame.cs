@@ -18,10 +18,14 @@ public sealed class BareGame : Game
     FontSystem? _fonts;
     SpriteBatch? _batch;
     bool _drawn, _reported;
+    // With a frame count (bench/memory.sh), the window stays for that many frames and then prints its resident memory.
+    readonly int _stayFrames;
+    int _frames;
 
-    public BareGame(Task<byte[]?> font)
+    public BareGame(Task<byte[]?> font, int stayFrames = 0)
     {
         _font = font;
+        _stayFrames = stayFrames;
         // Same device settings as the game's window, so only the game's own work differs.
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -59,6 +63,18 @@ public sealed class BareGame : Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        if (_drawn && _stayFrames > 0)
+        {
+            if (++_frames < _stayFrames) return;
+            var process = Process.GetCurrentProcess();
+            process.Refresh();
+            Console.WriteLine("rss-mib " + (process.WorkingSet64 / (1024.0 * 1024.0)).ToString("F1", CultureInfo.InvariantCulture));
+            Console.WriteLine("managed-heap-mib " + (GC.GetTotalMemory(false) / (1024.0 * 1024.0)).ToString("F1", CultureInfo.InvariantCulture));
+            foreach (var line in File.Exists("/proc/self/status") ? File.ReadLines("/proc/self/status") : [])
+                if (line.StartsWith("RssAnon:", StringComparison.Ordinal) || line.StartsWith("RssFile:", StringComparison.Ordinal)) Console.WriteLine(line);
+            Exit();
+            return;
+        }
         if (!_drawn || _reported) return;
         _reported = true;
         // The game's formula: wall-clock time since the OS started the process, once the frame is swapped.

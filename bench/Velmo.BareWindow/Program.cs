@@ -7,5 +7,6 @@ var font = Task.Run(() =>
     var found = ChineseFont.Load(Environment.GetEnvironmentVariable("VELMO_FONT"));
     return found.Success ? found.FontData : null;
 });
-using var game = new BareGame(font);
+int.TryParse(Environment.GetEnvironmentVariable("VELMO_BARE_FRAMES"), out int stay);
+using var game = new BareGame(font, Math.Max(0, stay));
 game.Run();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Velmo.Engine.Art;
 using Velmo.Engine.MonoGame;
 
 namespace Velmo.Desktop;
@@ -9,7 +10,7 @@ public static class FrameStats
 {
     const int WarmupFrames = 240;
 
-    public static void Attach(VelmoWindow window, int frames)
+    public static void Attach(VelmoWindow window, int frames, ProceduralPictureProvider? pictures = null)
     {
         int seen = 0;
         long bytesStart = 0;
@@ -34,8 +35,37 @@ public static class FrameStats
                 Console.WriteLine("wall-ms-per-frame " + (wall.Elapsed.TotalMilliseconds / frames).ToString("F3", inv));
                 Console.WriteLine("bytes-per-frame " + (bytes / (double)frames).ToString("F1", inv));
                 Console.WriteLine("draw-calls " + window.lastDrawCalls.ToString(inv));
+                // Where the resident memory goes (under Mesa's software driver the textures live in the process too).
+                var process = Process.GetCurrentProcess();
+                process.Refresh();
+                Console.WriteLine("rss-mib " + Mib(process.WorkingSet64));
+                var gc = GC.GetGCMemoryInfo();
+                Console.WriteLine("managed-heap-mib " + Mib(gc.HeapSizeBytes));
+                Console.WriteLine("managed-committed-mib " + Mib(gc.TotalCommittedBytes));
+                Console.WriteLine("threads " + process.Threads.Count.ToString(inv));
+                PrintProcStatus();
+                Console.WriteLine("texture-mib " + Mib(window.textureBytes));
+                Console.WriteLine("sprite-pixels-mib " + Mib(pictures?.pixelBytes ?? 0));
+                Console.WriteLine("font-data-mib " + Mib(window.fontDataBytes));
                 window.Exit();
             }
         };
     }
+
+    // Linux splits the resident set into anonymous memory (heaps, textures in a software driver, stacks) and
+    // mapped files (code of the runtime, the assemblies and the native libraries).
+    static void PrintProcStatus()
+    {
+        const string status = "/proc/self/status";
+        if (!File.Exists(status)) return;
+        foreach (var line in File.ReadLines(status))
+        {
+            if (!line.StartsWith("RssAnon:", StringComparison.Ordinal) && !line.StartsWith("RssFile:", StringComparison.Ordinal)) continue;
+            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length >= 2 && long.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out long kib))
+                Console.WriteLine((line.StartsWith("RssAnon:", StringComparison.Ordinal) ? "rss-anon-mib " : "rss-file-mib ") + Mib(kib * 1024));
+        }
+    }
+
+    static string Mib(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("F1", CultureInfo.InvariantCulture);
 }

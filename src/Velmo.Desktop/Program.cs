@@ -223,7 +223,7 @@ public static class Program
                 window.Exit();
             };
         }
-        if (cl.frameStats > 0) FrameStats.Attach(window, cl.frameStats);
+        if (cl.frameStats > 0) FrameStats.Attach(window, cl.frameStats, pictures);
 
         // Pictures not ready yet are simply drawn when asked; waiting here only bounds the start-up work.
         warmPictures.Wait(TimeSpan.FromSeconds(2));

@@ -84,8 +84,12 @@ internal sealed class FontStore : ITextMeasurer, IDisposable
             if (File.Exists(c) && !c.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase)) yield return c;
     }
 
+    /// <summary>Bytes of the font face in use (a face taken out of a collection is a copy of its own).</summary>
+    public long fontDataBytes { get; private set; }
+
     void Use(byte[] data)
     {
+        fontDataBytes = data.Length;
         var settings = new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, PremultiplyAlpha = true, KernelWidth = 0, KernelHeight = 0 };
         if (_sharedPage != null && _system == null)
         {

@@ -40,12 +40,16 @@ internal sealed class SpriteAtlas : IDisposable
         shared = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color);
         _owned.Add(shared);
         _pages.Add(new Page(shared, SharedPictureRows));
+        textureBytes = (long)PageSize * PageSize * 4;
     }
 
     /// <summary>The page the glyph atlas shares; its top <see cref="SharedPictureRows"/> rows are pictures.</summary>
     public Texture2D shared { get; }
 
     public int pageCount => _pages.Count;
+
+    /// <summary>Bytes of every texture made here (pages and lone pictures), as the driver holds them.</summary>
+    public long textureBytes { get; private set; }
 
     /// <summary>Uploads a picture (premultiplied RGBA8, rows top to bottom) and says where it went.</summary>
     public AtlasSlot Add(int width, int height, byte[] pixels)
@@ -57,6 +61,7 @@ internal sealed class SpriteAtlas : IDisposable
         var fresh = new Page(new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color), PageSize);
         _owned.Add(fresh.texture);
         _pages.Add(fresh);
+        textureBytes += (long)PageSize * PageSize * 4;
         fresh.TryPlace(pw, ph, out var fx, out var fy);
         return Upload(fresh.texture, fx, fy, width, height, pixels);
     }
@@ -66,6 +71,7 @@ internal sealed class SpriteAtlas : IDisposable
         var tex = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
         tex.SetData(pixels);
         _owned.Add(tex);
+        textureBytes += (long)width * height * 4;
         return new AtlasSlot(tex, 0, 0, 1, 1);
     }
 

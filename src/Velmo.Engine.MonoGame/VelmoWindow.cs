@@ -58,6 +58,9 @@ public sealed class VelmoWindow : Game
     public string? fontDescription => _fonts.description;
     public string? fontMissingMessage => _fonts.missingMessage;
     public int lastDrawCalls => _renderer?.drawCalls ?? 0;
+    /// <summary>Bytes of the picture textures (shared pages, lone pictures, grey copies); the glyphs share the first page.</summary>
+    public long textureBytes => _atlas?.textureBytes ?? 0;
+    public long fontDataBytes => _fonts.fontDataBytes;
 
     /// <summary>Saves the next drawn canvas (720×1280) as a PNG file.</summary>
     public void RequestScreenshot(string path, Action<bool> done) => _shots.Add((path, done));

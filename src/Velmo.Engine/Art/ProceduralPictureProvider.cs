@@ -24,6 +24,18 @@ public sealed class ProceduralPictureProvider : IPictureProvider, IGoodsPictureR
     /// <summary>The colour of item quality <paramref name="n"/> (1..10), the same one the frames are drawn in.</summary>
     public static Rgb QualityColor(int n) => Palette.QualityColor(n);
 
+    /// <summary>Bytes of the pixel arrays of the pictures drawn so far (kept on the CPU after upload).</summary>
+    public long pixelBytes
+    {
+        get
+        {
+            long sum = 0;
+            foreach (var lazy in _cache.Values)
+                if (lazy.IsValueCreated) sum += lazy.Value.Pixels.Length;
+            return sum;
+        }
+    }
+
     public Sprite Get(string path)
     {
         path ??= "";

@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Unicode;
 using Velmo.Engine.Art;
 using Velmo.Engine.Nodes;
 using Velmo.Engine.Runtime;
@@ -107,6 +110,65 @@ public sealed class ResourceStore
     public string? LoadText(string path)
     {
         if (_texts.TryGetValue(path, out var registered)) return registered;
+        return ReadFile(path, static f => File.ReadAllText(f));
+    }
+
+    /// <summary>
+    /// The same resource as <see cref="LoadText"/> as UTF-8 bytes without a byte-order mark, in an array rented
+    /// from <see cref="ArrayPool{T}.Shared"/> that the caller returns: tables are parsed straight from UTF-8, and
+    /// a pooled buffer spares the large-object heap a table-sized array per load. Bytes that are not valid UTF-8
+    /// come back as <see cref="LoadText"/> would decode them.
+    /// </summary>
+    public byte[]? RentUtf8(string path, out int length)
+    {
+        length = 0;
+        byte[]? rented;
+        if (_texts.TryGetValue(path, out var registered)) rented = RentEncoded(registered, out length);
+        else
+        {
+            int read = 0;
+            rented = ReadFile(path, f => ReadRented(f, out read));
+            length = read;
+        }
+        return rented;
+    }
+
+    static byte[] ReadRented(string file, out int length)
+    {
+        byte[] buffer;
+        using (var handle = File.OpenHandle(file))
+        {
+            long size = RandomAccess.GetLength(handle);
+            if (size > Array.MaxLength) throw new IOException("file too large");
+            buffer = ArrayPool<byte>.Shared.Rent((int)size);
+            length = 0;
+            int n;
+            while (length < size && (n = RandomAccess.Read(handle, buffer.AsSpan(length, (int)size - length), length)) > 0) length += n;
+        }
+        var bytes = buffer.AsSpan(0, length);
+        if (Utf8.IsValid(bytes))
+        {
+            if (!bytes.StartsWith(Utf8Bom)) return buffer;
+            bytes[Utf8Bom.Length..].CopyTo(bytes);
+            length -= Utf8Bom.Length;
+            return buffer;
+        }
+        // Rare: a hand-edited file in another encoding reads with replacement characters, as text does.
+        ArrayPool<byte>.Shared.Return(buffer);
+        return RentEncoded(File.ReadAllText(file), out length);
+    }
+
+    static byte[] RentEncoded(string text, out int length)
+    {
+        var buffer = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(text.Length));
+        length = Encoding.UTF8.GetBytes(text, buffer);
+        return buffer;
+    }
+
+    static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    T? ReadFile<T>(string path, Func<string, T> read) where T : class
+    {
         string? error = null;
         foreach (var candidate in Path.HasExtension(path) ? [path] : new[] { path, path + ".json" })
         {
@@ -116,7 +178,7 @@ public sealed class ResourceStore
                 continue;
             }
             if (!File.Exists(file)) continue;
-            try { return File.ReadAllText(file); }
+            try { return read(file); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 Log.Warning("Cannot read " + path + ": " + ex.Message);

@@ -67,9 +67,20 @@ public static class CompanyGift
     /// <summary>The button's label: level and claims of the cap.</summary>
     public static string GetGiftLabel()
     {
+        Span<char> buf = stackalloc char[GiftLabelChars];
+        return new string(buf[..WriteGiftLabel(buf)]);
+    }
+
+    /// <summary>Room for <see cref="GetGiftLabel"/>'s text: three longs and the frame.</summary>
+    public const int GiftLabelChars = 72;
+
+    /// <summary>Writes <see cref="GetGiftLabel"/>'s text into <paramref name="buf"/> (<see cref="GiftLabelChars"/> long); its length.</summary>
+    public static int WriteGiftLabel(Span<char> buf)
+    {
         var gm = GameModel.Instance;
-        return string.Format(CultureInfo.InvariantCulture, "Lv.{0}（{1}/{2}）",
-            gm.companyGiftId, gm.companyGiftUseNumber, data_system.Instance.companyGiftNumber);
+        buf.TryWrite(CultureInfo.InvariantCulture,
+            $"Lv.{gm.companyGiftId}（{gm.companyGiftUseNumber}/{data_system.Instance.companyGiftNumber}）", out int n);
+        return n;
     }
 
     /// <summary>The gift button: raise the level when possible, else point to the upgrade, else claim, else explain.</summary>

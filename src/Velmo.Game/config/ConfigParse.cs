@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 using Velmo.Engine.Runtime;
@@ -66,40 +67,85 @@ internal static class ConfigParse
         }
     }
 
+    /// <summary>
+    /// Whether a table class keeps raw rows in its fields (a JsonElement anywhere in a field's type, or deferred
+    /// records), so the tree they point into must outlive the load.
+    /// </summary>
+    public static bool HoldsRawRows(Type table)
+    {
+        for (var t = table; t != null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly))
+                if (MentionsRawRows(f.FieldType)) return true;
+        }
+        return false;
+    }
+
+    static bool MentionsRawRows(Type type)
+    {
+        if (type == typeof(JsonElement) || type == typeof(JsonDocument)) return true;
+        if (type.IsArray) return MentionsRawRows(type.GetElementType()!);
+        if (!type.IsGenericType) return false;
+        if (type.GetGenericTypeDefinition() == typeof(DeferredRecords<,>)) return true;
+        foreach (var a in type.GetGenericArguments())
+            if (MentionsRawRows(a)) return true;
+        return false;
+    }
+
     public static void parseJson(JsonElement json, object record)
     {
         ArgumentNullException.ThrowIfNull(record);
         if (json.ValueKind != JsonValueKind.Object) return;
-        foreach (var c in ColumnsOf(record.GetType()))
+        var columns = ColumnsOf(record.GetType());
+        // One pass over the members; rows list their columns in declaration order, so the next column is tried first.
+        int next = 0;
+        foreach (var member in json.EnumerateObject())
         {
-            if (!json.TryGetProperty(c.utf8Name, out var v) || v.ValueKind == JsonValueKind.Null) continue;
-            switch (c.code)
-            {
-                case TypeInt:
-                    if (ReadInteger(v, c.name, json, int.MinValue, int.MaxValue, out var i)) c.field.SetValue(record, (int)i);
-                    break;
-                case TypeLong:
-                    if (ReadInteger(v, c.name, json, long.MinValue, long.MaxValue, out var l)) c.field.SetValue(record, l);
-                    break;
-                case TypeString:
-                    c.field.SetValue(record, v.ValueKind == JsonValueKind.String ? v.GetString() : v.GetRawText());
-                    break;
-                case TypeList1:
-                    c.field.SetValue(record, parseList1(ListText(v, c.name, json)));
-                    break;
-                case TypeList2:
-                    c.field.SetValue(record, parseList2(ListText(v, c.name, json)));
-                    break;
-                case TypeStrList1:
-                    c.field.SetValue(record, parseStrList1(ListText(v, c.name, json)));
-                    break;
-                case TypeStrList2:
-                    c.field.SetValue(record, parseStrList2(ListText(v, c.name, json)));
-                    break;
-                default:
-                    Log.Error("找不倒类型" + TypeName(c.field.FieldType) + "\n" + json.GetRawText());
-                    break;
-            }
+            int k = FindColumn(columns, member, next);
+            if (k < 0) continue;
+            next = k + 1;
+            var v = member.Value;
+            if (v.ValueKind == JsonValueKind.Null) continue;
+            Fill(columns[k], v, json, record);
+        }
+    }
+
+    static int FindColumn(Column[] columns, JsonProperty member, int next)
+    {
+        if (next < columns.Length && member.NameEquals(columns[next].utf8Name)) return next;
+        for (int k = 0; k < columns.Length; k++)
+            if (k != next && member.NameEquals(columns[k].utf8Name)) return k;
+        return -1;
+    }
+
+    static void Fill(Column c, JsonElement v, JsonElement json, object record)
+    {
+        switch (c.code)
+        {
+            case TypeInt:
+                if (ReadInteger(v, c.name, json, int.MinValue, int.MaxValue, out var i)) c.field.SetValue(record, (int)i);
+                break;
+            case TypeLong:
+                if (ReadInteger(v, c.name, json, long.MinValue, long.MaxValue, out var l)) c.field.SetValue(record, l);
+                break;
+            case TypeString:
+                c.field.SetValue(record, v.ValueKind == JsonValueKind.String ? v.GetString() : v.GetRawText());
+                break;
+            case TypeList1:
+                c.field.SetValue(record, TryPlainUtf8(v, out var raw1) ? ParseList1(raw1) : parseList1(ListText(v, c.name, json)));
+                break;
+            case TypeList2:
+                c.field.SetValue(record, TryPlainUtf8(v, out var raw2) ? ParseList2(raw2) : parseList2(ListText(v, c.name, json)));
+                break;
+            case TypeStrList1:
+                c.field.SetValue(record, parseStrList1(ListText(v, c.name, json)));
+                break;
+            case TypeStrList2:
+                c.field.SetValue(record, parseStrList2(ListText(v, c.name, json)));
+                break;
+            default:
+                Log.Error("找不倒类型" + TypeName(c.field.FieldType) + "\n" + json.GetRawText());
+                break;
         }
     }
 
@@ -125,6 +171,22 @@ internal static class ConfigParse
         if (v.ValueKind == JsonValueKind.String) return v.GetString() ?? "";
         Log.Warning("配置列" + column + "应写成括号文本（如\"[{1,100},{2,5}]\"）：" + v.GetRawText() + "\n" + record.GetRawText());
         return v.GetRawText();
+    }
+
+    /// <summary>
+    /// The text of a JSON string as its own UTF-8 bytes, when they are plain ASCII without escapes: then the
+    /// number lists read straight from the tree, as the same characters would, with no string made.
+    /// </summary>
+    static bool TryPlainUtf8(JsonElement v, out ReadOnlySpan<byte> text)
+    {
+        text = default;
+        if (v.ValueKind != JsonValueKind.String) return false;
+        var raw = JsonMarshal.GetRawUtf8Value(v);
+        if (raw.Length < 2) return false;
+        raw = raw[1..^1];
+        if (!Ascii.IsValid(raw) || raw.Contains((byte)'\\')) return false;
+        text = raw;
+        return true;
     }
 
     static string TypeName(Type t)
@@ -215,6 +277,66 @@ internal static class ConfigParse
             result.Add(one);
         }
         return result;
+    }
+
+    // ---- the same number lists over plain ASCII bytes (unescaped JSON text holds no control characters, so
+    // the only white space is the space) ----
+
+    static ReadOnlySpan<byte> StripOne(ReadOnlySpan<byte> s) =>
+        s.Trim((byte)' ').TrimStart((byte)'[').TrimStart((byte)'{').TrimEnd((byte)']').TrimEnd((byte)'}');
+
+    static void AppendLongs(ReadOnlySpan<byte> text, List<long> into)
+    {
+        var s = StripOne(text);
+        while (true)
+        {
+            int comma = s.IndexOf((byte)',');
+            var piece = comma < 0 ? s : s[..comma];
+            if (long.TryParse(piece.Trim((byte)' '), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) into.Add(v);
+            if (comma < 0) return;
+            s = s[(comma + 1)..];
+        }
+    }
+
+    static List<long> ParseList1(ReadOnlySpan<byte> text)
+    {
+        var list = new List<long>(text.Count((byte)',') + 1);
+        AppendLongs(text, list);
+        return list;
+    }
+
+    static List<List<long>> ParseList2(ReadOnlySpan<byte> text)
+    {
+        var s = text.Trim((byte)' ').TrimStart((byte)'[').TrimEnd((byte)']');
+        var result = new List<List<long>>(s.Count((byte)'{'));
+        int from = 0;
+        while (NextGroup(s, ref from, out var group))
+        {
+            var one = new List<long>(group.Count((byte)',') + 1);
+            AppendLongs(group, one);
+            if (one.Count <= 1) Log.Error(Encoding.UTF8.GetString(s));
+            result.Add(one);
+        }
+        return result;
+    }
+
+    static bool NextGroup(ReadOnlySpan<byte> s, ref int from, out ReadOnlySpan<byte> group)
+    {
+        int i = from;
+        while (i < s.Length)
+        {
+            if (s[i] != '{') { i++; continue; }
+            int j = i + 1;
+            while (j < s.Length && s[j] != '{' && s[j] != '}') j++;
+            if (j >= s.Length) break;
+            if (s[j] == '{') { i = j; continue; }
+            group = s.Slice(i, j - i + 1);
+            from = j + 1;
+            return true;
+        }
+        from = s.Length;
+        group = default;
+        return false;
     }
 
     static ReadOnlySpan<char> StripTwo(string? text) => text.AsSpan().Trim().TrimStart('[').TrimEnd(']');

@@ -1,4 +1,4 @@
-using System.Text;
+using System.Buffers;
 using System.Text.Json;
 using Velmo.Engine.Runtime;
 using Velmo.Game.Core;
@@ -22,11 +22,14 @@ public abstract class data_base<T> where T : data_base<T>, new()
 
     static data_base() => StaticState.Register(() => instance = null);
 
-    static readonly JsonReaderOptions ReaderOptions = new()
+    static readonly JsonDocumentOptions DocumentOptions = new()
     {
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,
     };
+
+    // Whether the table keeps raw rows after loading (deferred records), so their tree must outlive the load.
+    static readonly bool keepsRows = ConfigParse.HoldsRawRows(typeof(T));
 
     /// <summary>The table, loaded in full on first use and kept for the process.</summary>
     public static T Instance => instance ??= new T();
@@ -59,32 +62,45 @@ public abstract class data_base<T> where T : data_base<T>, new()
             Log.Error("配置表" + name + "加载失败：没有运行中的引擎");
             return;
         }
-        var text = engine.resources.LoadText("Config/" + name);
-        if (text == null)
+        var bytes = engine.resources.RentUtf8("Config/" + name, out int length);
+        if (bytes == null)
         {
             Log.Error("配置表" + name + "加载失败：找不到 Config/" + name);
             return;
         }
 
-        JsonElement root;
+        JsonDocument? document = null;
         try
         {
-            // ParseValue keeps the tree in plain arrays: deferred tables hold on to their raw rows.
-            var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text), ReaderOptions);
-            root = JsonElement.ParseValue(ref reader);
-            if (reader.Read()) throw new JsonException("content after the root value");
+            JsonElement root;
+            try
+            {
+                document = JsonDocument.Parse(bytes.AsMemory(0, length), DocumentOptions);
+                // Kept rows need a tree of their own that outlives the load: one copy of it, exactly sized.
+                // Otherwise the pooled tree over the rented bytes is given back below.
+                root = keepsRows ? document.RootElement.Clone() : document.RootElement;
+            }
+            catch (JsonException e)
+            {
+                Log.Error("配置表" + name + "不是有效的JSON：" + e.Message);
+                return;
+            }
+            if (root.ValueKind != JsonValueKind.Array)
+            {
+                Log.Error("配置表" + name + "的根应为数组，实际为" + root.ValueKind);
+                return;
+            }
+            ProcessRows(root, name);
         }
-        catch (JsonException e)
+        finally
         {
-            Log.Error("配置表" + name + "不是有效的JSON：" + e.Message);
-            return;
+            document?.Dispose();
+            ArrayPool<byte>.Shared.Return(bytes);
         }
-        if (root.ValueKind != JsonValueKind.Array)
-        {
-            Log.Error("配置表" + name + "的根应为数组，实际为" + root.ValueKind);
-            return;
-        }
+    }
 
+    void ProcessRows(JsonElement root, string name)
+    {
         int index = 0;
         foreach (var row in root.EnumerateArray())
         {

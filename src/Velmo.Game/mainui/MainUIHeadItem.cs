@@ -36,9 +36,12 @@ public sealed class MainUIHeadItem : BaseItem
             UITool.LoadGoodIcon(icon, headId.ToString(CultureInfo.InvariantCulture));
         }
         bool buff = gm.GetBuffRemainTime() > 0;
-        speedTxt.SetText(UITool.ShowValue(gm.GetSecondCoin(buff), true) + "/秒");
-        fightTxt.SetText("实力：" + UITool.ShowValue(FightModel.Instance.GetFight(), false));
-        vipTxt.SetText("VIP：" + gm.vip.ToString(CultureInfo.InvariantCulture));
+        // Written in place: the refresh runs every second and most of these rarely change.
+        UITool.SetValueText(speedTxt, gm.GetSecondCoin(buff), true, suffix: "/秒");
+        UITool.SetValueText(fightTxt, FightModel.Instance.GetFight(), false, "实力：");
+        Span<char> buf = stackalloc char[32];
+        if (buf.TryWrite(CultureInfo.InvariantCulture, $"VIP：{gm.vip}", out int n)) UITool.SetText(vipTxt, buf[..n]);
+        else vipTxt.SetText("VIP：" + gm.vip.ToString(CultureInfo.InvariantCulture));
         levTxt.SetText(data_company.Instance.title);
     }
 

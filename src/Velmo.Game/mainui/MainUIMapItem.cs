@@ -38,12 +38,13 @@ public sealed class MainUIMapItem : Behaviour
     Label _coinTxt = null!;
     Node _redPoint = null!;
     Picture _building = null!;
-    Timer? _coinTimer;
+    Sequence? _coinLoop;
     Timer? _delayTimer;
     bool _wasActive;
+    long _buildingId = long.MinValue;
     float _shownCoin = float.NaN;
     Callback _startCoin = null!;
-    Callback _coinFunc = null!;
+    Action _showCoin = null!;
     Action _hideCoin = null!;
 
     protected override void Awake()
@@ -55,7 +56,7 @@ public sealed class MainUIMapItem : Behaviour
         _redPoint = node.Find("redPoint")!;
         _building = node.Find<Picture>("building")!;
         _startCoin = StartCoinTimer;
-        _coinFunc = coinFunc;
+        _showCoin = coinFunc;
         _hideCoin = () => _coin.SetActive(false);
         node.Find<Button>("btn")!.onClickAction += clickHandler;
     }
@@ -75,22 +76,28 @@ public sealed class MainUIMapItem : Behaviour
         vo = CompanyVo.GetVo(id);
         _redPoint.SetActive(!IsTravel && vo.GetRedPoint());
         _delayTimer = TimerManager.Instance.RemoveTimer(_delayTimer);
-        _building.SetSprite("Textures/building" + id.ToString(CultureInfo.InvariantCulture));
+        if (_buildingId != id)
+        {
+            _buildingId = id;
+            _building.SetSprite("Textures/building" + id.ToString(CultureInfo.InvariantCulture));
+        }
         if (!vo.GetIsOpen())
         {
             _cityTxt.SetText(vo.cfg?.city ?? "");
             _companyTxt.SetText("");
             _coin.SetActive(false);
-            _coinTimer = TimerManager.Instance.RemoveTimer(_coinTimer);
+            StopCoin();
             UITool.SetGary(_building, true);
             return;
         }
         UITool.SetGary(_building, false);
         _cityTxt.SetText("");
         // "Lv.", as the company screen and every other level in the game reads.
-        _companyTxt.SetText(string.Format(CultureInfo.InvariantCulture, "Lv.{0}\n{1}", vo.lev, vo.name));
+        Span<char> buf = stackalloc char[96];
+        if (buf.TryWrite(CultureInfo.InvariantCulture, $"Lv.{vo.lev}\n{vo.name}", out int n)) UITool.SetText(_companyTxt, buf[..n]);
+        else _companyTxt.SetText(string.Format(CultureInfo.InvariantCulture, "Lv.{0}\n{1}", vo.lev, vo.name));
         _coin.SetActive(!IsTravel);
-        if (!IsTravel && _coinTimer == null)
+        if (!IsTravel && _coinLoop == null)
         {
             _coin.SetActive(false);
             _delayTimer = TimerManager.Instance.AddTimer(_startCoin, (randomTime % 10) / 5, 1);
@@ -106,23 +113,33 @@ public sealed class MainUIMapItem : Behaviour
         if (GameModel.Instance.GetBuffRemainTime() >= 1) v *= 2;
         if (v == _shownCoin) return;
         _shownCoin = v;
-        _coinTxt.SetText(UITool.ShowValue(v, true));
+        UITool.SetValueText(_coinTxt, v, true);
     }
 
     void StartCoinTimer()
     {
         _delayTimer = null;
-        _coinTimer = TimerManager.Instance.AddTimer(_coinFunc, 1, -1);
-        coinFunc();
+        StopCoin();
+        // One looping rise for as long as the company shows: a coin a second, nothing made per rise.
+        _coinLoop = GameEngine.Require().tweens.Sequence()
+            .AppendCallback(_showCoin)
+            .Append(_coin.TweenMoveY(50, 0.8f))
+            .AppendCallback(_hideCoin)
+            .AppendInterval(0.2f)
+            .SetLoops(-1);
+    }
+
+    void StopCoin()
+    {
+        _coinLoop?.Kill();
+        _coinLoop = null;
     }
 
     void coinFunc()
     {
         if (node.destroyed) return;
-        _coin.KillTweens();
         _coin.SetActive(true);
         _coin.position = new Vector2(_coin.position.X, -10);
-        _coin.TweenMoveY(50, 0.8f).OnComplete(_hideCoin);
     }
 
     public void clickHandler()
@@ -145,6 +162,6 @@ public sealed class MainUIMapItem : Behaviour
     protected override void OnDestroy()
     {
         _delayTimer = TimerManager.Instance.RemoveTimer(_delayTimer);
-        _coinTimer = TimerManager.Instance.RemoveTimer(_coinTimer);
+        StopCoin();
     }
 }

@@ -110,7 +110,8 @@ public sealed partial class MainUIMapPanel : BaseItem
         CompanyGift.RevertGiftTimes();
         _giftBtn.SetActive(companyId > 0);
         _giftDot.SetActive(CompanyGift.GetGiftRedPoint());
-        _giftTxt.SetText(CompanyGift.GetGiftLabel());
+        Span<char> gift = stackalloc char[CompanyGift.GiftLabelChars];
+        UITool.SetText(_giftTxt, gift[..CompanyGift.WriteGiftLabel(gift)]);
 
         _qqBtn.SetActive(GamePrefs.GetInt("qq_click", 0) == 0 && SettingView.qqOpen());
     }
@@ -125,7 +126,7 @@ public sealed partial class MainUIMapPanel : BaseItem
         long remain = GameModel.Instance.GetBuffRemainTime();
         if (remain == _shownBuff) return;
         _shownBuff = remain;
-        _buffTxt.SetText(UITool.GetTimeStr2(remain));
+        UITool.SetTimeStr2(_buffTxt, remain);
         _buffDot.SetActive(remain < 18001);
     }
 
@@ -138,13 +139,18 @@ public sealed partial class MainUIMapPanel : BaseItem
         b.SetActive(rule && HasView(b));
     }
 
-    static bool HasView(Node button) => GameEngine.Require().resources.HasTemplate("Panel/" + ViewOf(button.name));
+    static bool HasView(Node button) => GameEngine.Require().resources.HasTemplate(TemplateOf(button.name));
 
-    static string ViewOf(string button)
+    // The template paths are made once (on first use: the button list lives in the other part of the class),
+    // as the buttons are checked on every refresh.
+    static string[]? _buttonTemplates;
+
+    static string TemplateOf(string button)
     {
-        foreach (var (name, view) in ButtonViews)
-            if (name == button) return view;
-        return "";
+        var templates = _buttonTemplates ??= Array.ConvertAll(ButtonViews, b => "Panel/" + b.view);
+        for (int i = 0; i < ButtonViews.Length; i++)
+            if (ButtonViews[i].name == button) return templates[i];
+        return "Panel/";
     }
 
     /// <summary>1000 wide for the first few companies, the whole city from company 16, else up to a look past the current one.</summary>

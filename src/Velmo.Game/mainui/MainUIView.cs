@@ -218,7 +218,7 @@ public sealed partial class MainUIView : BaseView
         if (gm.money != _shownMoney)
         {
             _shownMoney = gm.money;
-            moneyTxt.SetText(UITool.ShowValue(gm.money, true));
+            UITool.SetValueText(moneyTxt, gm.money, true);
             _moneyHover.value = gm.money;
         }
         UpdateCoin();
@@ -231,8 +231,12 @@ public sealed partial class MainUIView : BaseView
         tab.SetRedPoint(5, btnOpenList[5] && Dot(5));
         if (fightLine.activeSelf)
         {
-            fightTxt.SetText(string.Format(CultureInfo.InvariantCulture, "{0}/{1}  实力：{2}",
-                gm.partnerEquipList.Count, PartnerVo.maxEquipNumber, UITool.ShowValue(FightModel.Instance.GetFight(), false)));
+            Span<char> buf = stackalloc char[UITool.LabelChars];
+            if (buf.TryWrite(CultureInfo.InvariantCulture, $"{gm.partnerEquipList.Count}/{PartnerVo.maxEquipNumber}  实力：", out int n))
+            {
+                n = UITool.AppendValue(buf, n, FightModel.Instance.GetFight(), false);
+                UITool.SetText(fightTxt, buf[..n]);
+            }
         }
     }
 
@@ -251,7 +255,8 @@ public sealed partial class MainUIView : BaseView
         long coin = GameModel.Instance.coin;
         if (coin == _shownCoin) return;
         _shownCoin = coin;
-        coinTxt.SetText(UITool.ShowValue(coin, true));
+        // The coin grows every second but its shown text far less often.
+        UITool.SetValueText(coinTxt, coin, true);
         _coinHover.value = coin;
     }
 

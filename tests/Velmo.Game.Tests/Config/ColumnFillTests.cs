@@ -122,4 +122,43 @@ public sealed class ColumnFillTests
         Assert.Equal([1L, 2L, 3L], cfg.l1);
         Assert.True(log.Has(LogKind.Warning, "配置列l1"));
     }
+
+    // Number lists in plain ASCII read straight from the JSON bytes; escapes and other characters go through
+    // the text. Both must read a column the same.
+    [Theory]
+    [InlineData(@"""[1,2,3]""", "1,2,3")]
+    [InlineData(@""" 1, 2 ,3 """, "1,2,3")]
+    [InlineData(@"""1,,x,-5,+6,""", "1,-5,6")]
+    [InlineData(@"""[[{{7}}]]""", "7")]
+    [InlineData(@"""{[1,2]}""", "")]
+    [InlineData(@"""9223372036854775807,9223372036854775808""", "9223372036854775807")]
+    [InlineData(@"""\u005b4,5]""", "4,5")]
+    [InlineData("\"1,\u00a02\u3000\"", "1,2")]
+    [InlineData(@"""1,\u00a02""", "1,2")]
+    public void A_number_list_column_reads_its_text_whether_plain_or_escaped(string value, string expected)
+    {
+        using var log = new LogCapture();
+        var cfg = Fill("{\"l1\": " + value + "}");
+        Assert.Equal(expected, string.Join(",", cfg.l1!));
+        Assert.Empty(log.errors);
+    }
+
+    [Theory]
+    [InlineData(@"""[{1,100},{2,5}]""", "(1,100)(2,5)", null)]
+    [InlineData(@"""[{ 1 , 2 }, {3,4}]""", "(1,2)(3,4)", null)]
+    [InlineData(@"""{1,{2,3}}""", "(2,3)", null)]
+    [InlineData(@"""{1,2""", "", null)]
+    [InlineData(@""" [{1,2},{3}] """, "(1,2)(3)", "{1,2},{3}")]
+    [InlineData(@"""{}""", "()", "{}")]
+    [InlineData(@"""{1,x}""", "(1)", "{1,x}")]
+    [InlineData(@"""[{1,\u00a02},{3}]""", "(1,2)(3)", "{1,\u00a02},{3}")]
+    [InlineData(@"""\u005b{7,8}]""", "(7,8)", null)]
+    public void A_group_list_column_reads_its_text_whether_plain_or_escaped(string value, string expected, string? logged)
+    {
+        using var log = new LogCapture();
+        var cfg = Fill("{\"l2\": " + value + "}");
+        Assert.Equal(expected, string.Concat(cfg.l2!.Select(g => "(" + string.Join(",", g) + ")")));
+        if (logged == null) Assert.Empty(log.errors);
+        else Assert.Equal([logged], log.errors);
+    }
 }

@@ -37,3 +37,21 @@ internal sealed class data_lazyItems : data_base<data_lazyItems>
 
     public ItemCfg? GetCfg(long id) => records.Get(id);
 }
+
+/// <summary>Keeps raw rows in a plain list, grouped as some big tables do, and builds them when asked.</summary>
+internal sealed class data_rawItems : data_base<data_rawItems>
+{
+    readonly Dictionary<long, List<JsonElement>> _byGroup = [];
+
+    public data_rawItems() => intConfig("data_items");
+
+    protected override void process(JsonElement json)
+    {
+        long group = json.TryGetProperty("id", out var id) && id.TryGetInt64(out var key) ? key % 2 : 0;
+        if (!_byGroup.TryGetValue(group, out var rows)) _byGroup[group] = rows = [];
+        rows.Add(json);
+    }
+
+    public List<ItemCfg> Group(long group) =>
+        _byGroup.TryGetValue(group, out var rows) ? rows.Select(parseJson<ItemCfg>).ToList() : [];
+}

@@ -46,6 +46,33 @@ public sealed class TableLoadTests : TempContent
     }
 
     [Fact]
+    public void Raw_rows_kept_by_a_table_still_read_long_after_loading()
+    {
+        Write("data_items", Items);
+        Assert.Equal(3, data_rawItems.Instance.rowCount);
+        Assert.Equal(3, data_items.Instance.rowCount); // another table loaded in between
+        GC.Collect();
+        Assert.Equal(["咖啡", "话筒"], data_rawItems.Instance.Group(1).Select(c => c.name));
+        Assert.Equal([[1L, 100L], [2L, 5L]], data_rawItems.Instance.Group(1)[0].award);
+        Assert.Equal("灯牌", Assert.Single(data_rawItems.Instance.Group(0)).name);
+    }
+
+    [Fact]
+    public void A_byte_order_mark_and_text_that_is_not_UTF8_still_load()
+    {
+        File.WriteAllBytes(Path.Combine(host.engine.resources.contentRoot!, "Config", "data_items.json"),
+            [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("[{\"id\": 1, \"name\": \"话筒\"}]")]);
+        Assert.Equal("话筒", data_items.Instance.GetCfg(1)?.name);
+
+        StaticState.ResetAll();
+        host.engine.MakeCurrent();
+        // A Latin-1 "é" is not UTF-8: the row still loads, the letter read as a replacement character.
+        File.WriteAllBytes(Path.Combine(host.engine.resources.contentRoot!, "Config", "data_items.json"),
+            [.. "[{\"id\": 2, \"name\": \"caf"u8, 0xE9, .. "\"}]"u8]);
+        Assert.Equal("caf\uFFFD", data_items.Instance.GetCfg(2)?.name);
+    }
+
+    [Fact]
     public void Comments_and_trailing_commas_in_hand_edited_files_are_tolerated()
     {
         Write("data_items", "[\n  // the first item\n  {\"id\": 1, \"name\": \"话筒\",},\n]");

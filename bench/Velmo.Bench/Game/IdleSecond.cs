@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using Velmo.Desktop;
+using Velmo.Engine.Hosting;
+using Velmo.Game.Core;
+using Velmo.Game.MainUI;
+using Velmo.Game.State;
+
+namespace Velmo.Bench.Game;
+
+/// <summary>
+/// A game left running on the main screen (the map tab, two open companies), one simulated second at a time:
+/// <see cref="DirectSecond"/> is the idle tick alone, <see cref="ScreenSecond"/> a one-second frame of the
+/// open screen, whose timer pays the tick and whose views refresh what it changed.
+/// </summary>
+public sealed class IdleSecond : IDisposable
+{
+    readonly HeadlessHost _host;
+    readonly StartManager _manager;
+
+    public IdleSecond()
+    {
+        StaticState.ResetAll();
+        _host = new HeadlessHost(DataFolders.ContentRoot());
+        StartManager.startView = MainUIView.ViewName;
+        _manager = GameScene.Create(_host.engine);
+        GameModel.Instance.Set_companyId(2);
+        _host.Frame();
+        for (int i = 0; i < 600; i++) _host.Frame(1.0 / 60);
+        if (GameModel.Instance.coin <= 0) _host.Step(5);
+    }
+
+    public void DirectSecond()
+    {
+        _host.clock.Advance(1);
+        _manager.RunIdleTick();
+    }
+
+    public void ScreenSecond() => _host.Frame(1);
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        StaticState.ResetAll();
+    }
+
+    /// <summary>
+    /// Simulates <paramref name="days"/> days of seconds both ways, alternately, <paramref name="pairs"/> times,
+    /// and prints each pair and the ratio screen / direct as min / median / max.
+    /// </summary>
+    public static int Simulate(int days, int pairs)
+    {
+        using var game = new IdleSecond();
+        long seconds = days * 86400L;
+        // Warm both paths before timing.
+        for (int i = 0; i < 20_000; i++) { game.DirectSecond(); game.ScreenSecond(); }
+        var ratios = new List<double>();
+        Console.WriteLine("simulated days: " + days + " (" + seconds + " seconds each way), pairs: " + pairs);
+        for (int p = 0; p < pairs; p++)
+        {
+            double direct = Time(game.DirectSecond, seconds, out long directBytes);
+            double screen = Time(game.ScreenSecond, seconds, out long screenBytes);
+            ratios.Add(screen / direct);
+            Console.WriteLine($"pair {p + 1}: direct {direct:F2} s ({directBytes / (double)seconds:F1} B/s)  screen {screen:F2} s ({screenBytes / (double)seconds:F1} B/s)  ratio {screen / direct:F2}");
+        }
+        ratios.Sort();
+        Console.WriteLine($"ratio screen/direct: min {ratios[0]:F2} / median {ratios[ratios.Count / 2]:F2} / max {ratios[^1]:F2}");
+        return 0;
+    }
+
+    static double Time(Action second, long seconds, out long bytes)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        for (long s = 0; s < seconds; s++) second();
+        sw.Stop();
+        bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        return sw.Elapsed.TotalSeconds;
+    }
+}
