@@ -7,7 +7,7 @@ internal static partial class MotifArt
         Add("giftStarter", static (in Pen p) => GiftWith(p, Col.Hex(0x4CC26B), Sprout));
         Add("giftDaily", static (in Pen p) => GiftWith(p, Col.Hex(0x3DB2FF), Sun));
         Add("giftLevel", static (in Pen p) => GiftWith(p, Col.Hex(0x2F7DE0), UpArrow));
-        Add("giftParts", static (in Pen p) => GiftWith(p, Col.Hex(0x6D7F94), Gear));
+        Add("giftParts", static (in Pen p) => GiftWith(p, Col.Hex(0x9C6B3F), Gear));
         Add("giftPet", static (in Pen p) => GiftWith(p, Col.Hex(0xFF9A5A), PawEmblem));
         Add("giftCar", static (in Pen p) => GiftWith(p, Col.Hex(0x35B8B0), static (in Pen q) => GoodsArt.Car(q.Cv, Col.Hex(0xE8453C), q.O)));
         Add("giftSecretary", static (in Pen p) => GiftWith(p, Col.Hex(0xFF7FB0), Heart));

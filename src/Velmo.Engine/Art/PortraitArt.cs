@@ -8,7 +8,7 @@ internal static class PortraitArt
 {
     public const float Design = 256f;
 
-    enum Hair
+    internal enum Hair
     {
         Short,
         Long,
@@ -18,14 +18,14 @@ internal static class PortraitArt
         Spiky,
     }
 
-    enum Clothes
+    internal enum Clothes
     {
         Tee,
         Suit,
         Hoodie,
     }
 
-    enum Extra
+    internal enum Extra
     {
         None,
         Glasses,
@@ -40,16 +40,18 @@ internal static class PortraitArt
     ];
 
     // Natural shades come up most often; silver and the bright dyes now and then.
-    static readonly Col[] Hairs =
+    internal static readonly Col[] Hairs =
     [
         Col.Hex(0x2E2630), Col.Hex(0x2E2630), Col.Hex(0x3F2C24), Col.Hex(0x3F2C24), Col.Hex(0x6B4230), Col.Hex(0x6B4230),
         Col.Hex(0x9A5B34), Col.Hex(0xE2B865), Col.Hex(0xB8472E), Col.Hex(0xC9CBD6), Col.Hex(0xEE8DB4), Col.Hex(0x5A6FD0),
     ];
 
+    internal const int SilverHair = 9;
+
     static readonly Col[] Eyes = [Col.Hex(0x2B1E1E), Col.Hex(0x3B2A1C), Col.Hex(0x1F3550), Col.Hex(0x24452E)];
 
     /// <summary>Everything that makes one character, decided once from the seed.</summary>
-    readonly struct Look
+    internal readonly struct Look
     {
         public readonly Col Skin, HairCol, Cloth, Accent, Bg, Eye;
         public readonly Hair Hair;
@@ -117,6 +119,10 @@ internal static class PortraitArt
                     // Grown-ups keep to natural shades.
                     if (Array.IndexOf(Hairs, HairCol) > 6) HairCol = Hairs[(int)(pick * 6)];
                     break;
+                case PortraitAge.Young:
+                    // Silver reads as old age on a young face; the bright dyes stay.
+                    if (Array.IndexOf(Hairs, HairCol) == SilverHair) HairCol = Hairs[(int)(pick * 6)];
+                    break;
             }
             if (Hair is Hair.Bun or Hair.Spiky && (Extra is Extra.Beanie or Extra.Cap)) Extra = gender == PortraitGender.Male ? Extra.None : Extra.Earrings;
         }
@@ -132,6 +138,13 @@ internal static class PortraitArt
         // A head is the close-up of the role with the same number.
         Paint(cv, head ? "role" : family, n, fixedLook);
         return cv.ToSprite(path);
+    }
+
+    /// <summary>The choices portrait <paramref name="n"/> of <paramref name="family"/> is drawn with.</summary>
+    internal static Look LookOf(string family, int n, PortraitLook fixedLook)
+    {
+        var rng = ArtRandom.For(family, n);
+        return new Look(ref rng, fixedLook);
     }
 
     /// <summary>Paints the 256-unit portrait through the canvas's transform.</summary>
