@@ -31,7 +31,7 @@ internal static partial class MotifArt
     static void GiftWith(in Pen p, Col box, Painter emblem)
     {
         GoodsArt.Gift(p.Cv, box, p.O);
-        Badge(p, 92, 88, 22, White, emblem);
+        Badge(p, 34, 90, 22, White, emblem);
     }
 
     static void Sprout(in Pen p)
@@ -118,7 +118,7 @@ internal static partial class MotifArt
         P(p, front, c);
         P(p, new RoundRect(42, 34, 44, 44, 8), White, 0);
         Nested(p, 64, 56, 20, emblem);
-        Badge(p, 94, 94, 16, Col.Hex(0x4CC26B), static (in Pen q) =>
+        Badge(p, 30, 96, 16, Col.Hex(0x4CC26B), static (in Pen q) =>
         {
             F(q, new Capsule(34, 66, 56, 88, 9), Col.White);
             F(q, new Capsule(56, 88, 96, 40, 9), Col.White);

@@ -358,7 +358,7 @@ internal static partial class MotifArt
         Line(p, 58, 66, 100, 66, 2.5f, Col.White.WithAlpha(0.9f));
         Line(p, 58, 66, 86, 97, 2.5f, Col.White.WithAlpha(0.9f));
         // A plus: one more share of the profit.
-        Badge(p, 100, 30, 16, Col.Hex(0x4CC26B), static (in Pen q) =>
+        Badge(p, 24, 24, 16, Col.Hex(0x4CC26B), static (in Pen q) =>
         {
             F(q, new RoundRect(54, 30, 20, 68, 6), Col.White);
             F(q, new RoundRect(30, 54, 68, 20, 6), Col.White);

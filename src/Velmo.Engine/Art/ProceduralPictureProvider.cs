@@ -6,8 +6,8 @@ namespace Velmo.Engine.Art;
 /// <summary>
 /// Draws every picture the game asks for from its path, so the game ships no image files. Pictures are
 /// deterministic (same path, same pixels, in every process) and made once per path. Safe to call from any thread.
-/// Goods icons other than coins and diamonds keep their middle plain so the UI can print the item's first
-/// character over it; no text is drawn here.
+/// A goods icon names its motif ("GoodIcon/coffee", <see cref="GoodsMotifs"/>); a numbered one ("GoodIcon/5001")
+/// draws whatever the game registered for that id. No text is drawn here.
 /// </summary>
 public sealed class ProceduralPictureProvider : IPictureProvider, IGoodsPictureRegistry, IPortraitLookRegistry
 {

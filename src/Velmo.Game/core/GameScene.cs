@@ -10,6 +10,7 @@ public static class GameScene
     public static StartManager Create(GameEngine engine)
     {
         GameViews.Register(engine.resources);
+        Items.GoodsPictures.EnsureRegistered(engine.resources.pictures);
         var scene = engine.root.Add(new Node("StartScene"));
         scene.Stretch();
         var panel = scene.Add(new Node("UIPanel"));

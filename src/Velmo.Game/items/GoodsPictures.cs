@@ -19,9 +19,14 @@ public static class GoodsPictures
     /// Registers the goods and looks with the running engine's picture provider the first time any goods icon or
     /// portrait is asked for, so no picture is ever drawn from a guess.
     /// </summary>
-    public static void EnsureRegistered()
+    public static void EnsureRegistered() => EnsureRegistered(GameEngine.Current?.resources.pictures);
+
+    /// <summary>
+    /// Registers with <paramref name="pictures"/> once. The game does this as its scene is made, before any
+    /// screen loads a picture: the resource store keeps the first picture it gets for a path.
+    /// </summary>
+    public static void EnsureRegistered(IPictureProvider? pictures)
     {
-        var pictures = GameEngine.Current?.resources.pictures;
         if (pictures == null || ReferenceEquals(pictures, _registeredWith)) return;
         _registeredWith = pictures;
         RegisterLooks(pictures as IPortraitLookRegistry);

@@ -84,6 +84,19 @@ public class GoodsPicturesTests : GameTestBase
         Assert.Equal(provider.Get("GoodIcon/luckyCat").Pixels, provider.Get("GoodIcon/5001").Pixels);
     }
 
+    [Fact]
+    public void The_scene_registers_pictures_before_any_screen_loads_one()
+    {
+        // The resource store keeps the first picture of a path, so a head drawn before the looks were known
+        // would stay wrong for the whole session.
+        Velmo.Game.Core.GameScene.Create(host.engine);
+        var shown = host.resources.LoadSprite("GoodIcon/1001");
+        var expected = new ProceduralPictureProvider();
+        GoodsPictures.RegisterLooks(expected);
+        Assert.Equal(expected.Get("GoodIcon/1001").Pixels, shown.Pixels);
+        Assert.Equal(expected.Get("GoodIcon/contract_4003").Pixels, host.resources.LoadSprite("GoodIcon/4003").Pixels);
+    }
+
     [Theory]
     [InlineData(4003, PortraitGender.Male)]
     [InlineData(4001, PortraitGender.Female)]
