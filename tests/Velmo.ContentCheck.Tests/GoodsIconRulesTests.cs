@@ -44,7 +44,6 @@ public sealed class GoodsIconRulesTests
         }),
         ["look in unknown words"] = Set("data_look", "model", 4003, "gender", "male"),
         ["hair style unknown"] = Set("data_look", "model", 4003, "hair", "mohawk"),
-        ["look for nobody"] = Set("data_look", "model", 4003, "model", 4999),
     };
 
     public static TheoryData<string, string> Cases() => new()
@@ -64,7 +63,6 @@ public sealed class GoodsIconRulesTests
         { "partner without a look", "data_look 4003 model: partner 陈大壮 has no look" },
         { "look in unknown words", "data_look #31 look: gender \"male\" is not f or m" },
         { "hair style unknown", "data_look #31 look: hair \"mohawk\" is not short, long, bob, ponytail, bun or spiky" },
-        { "look for nobody", "data_look #31 model: model 4999 is no partner, assistant, head, opponent or story picture" },
     };
 
     [Theory]
@@ -79,6 +77,18 @@ public sealed class GoodsIconRulesTests
         Assert.True(Array.Exists(lines, l => l.StartsWith(expected, StringComparison.Ordinal)),
             "expected a line starting \"" + expected + "\" in:\n" + string.Join("\n", lines));
         Assert.Equal(ContentCheckCommand.Faulty, code);
+    }
+
+    [Fact]
+    public void A_look_for_a_model_nothing_shows_is_told_but_passes()
+    {
+        using var copy = new TempConfig();
+        Edit(copy, "data_look", rows => rows.Add(JsonNode.Parse("{\"model\": 4999, \"gender\": \"f\", \"age\": \"\", \"hair\": \"\"}")));
+
+        var (code, lines) = copy.Check();
+
+        Assert.Contains(lines, l => l.StartsWith("note: data_look #", StringComparison.Ordinal) && l.Contains("model 4999 is no partner", StringComparison.Ordinal));
+        Assert.Equal(ContentCheckCommand.Clean, code);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ namespace Velmo.ContentCheck.Rules;
 
 /// <summary>
 /// data_look: one row per portrait model, in words the portrait art knows; every partner and assistant has one,
-/// so no portrait contradicts the name beside it; no look for a model nothing shows.
+/// so no portrait contradicts the name beside it; a look for a model nothing shows is told.
 /// </summary>
 public sealed class LookRules : ITableRules
 {
@@ -35,8 +35,9 @@ public sealed class LookRules : ITableRules
         {
             if (!PortraitLook.TryParse(r.Text("gender"), r.Text("age"), r.Text("hair"), out _, out var error))
                 faults.Add(Table, r.label, "look", error);
+            // Harmless (nothing is drawn from it), so told rather than failed.
             if (r.Long("model") is long m && !portrayed.ContainsKey(m))
-                faults.Add(Table, r.label, "model", "model " + RuleKit.N(m) + " is no partner, assistant, head, opponent or story picture");
+                faults.Note(Table + " " + r.label + ": model " + RuleKit.N(m) + " is no partner, assistant, head, opponent or story picture; its look is unused");
         }
         foreach (var m in required)
             if (!byModel.ContainsKey(m))
