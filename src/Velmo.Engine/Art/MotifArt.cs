@@ -46,6 +46,7 @@ internal static partial class MotifArt
         AddVehicles();
         AddEquipment();
         AddTreasures();
+        AddTravel();
     }
 
     static void Add(string name, Painter paint) => Add(name, MotifVariant.None, paint);
