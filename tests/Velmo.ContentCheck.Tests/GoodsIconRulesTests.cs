@@ -80,6 +80,23 @@ public sealed class GoodsIconRulesTests
     }
 
     [Fact]
+    public void A_new_goods_row_without_a_known_motif_is_refused()
+    {
+        using var copy = new TempConfig();
+        int count = 0;
+        Edit(copy, "data_goods", rows =>
+        {
+            rows.Add(JsonNode.Parse("{\"id\": 117, \"name\": \"香薰蜡烛\", \"icon\": \"candle\", \"sit\": 0, \"color\": 1, \"lev\": 0, \"desc\": \"\"}"));
+            count = rows.Count;
+        });
+
+        var (code, lines) = copy.Check();
+
+        Assert.Contains("data_goods #" + count + " icon: icon \"candle\" is no known motif (the art's motifs are listed in GoodsMotifs.Names)", lines);
+        Assert.Equal(ContentCheckCommand.Faulty, code);
+    }
+
+    [Fact]
     public void A_look_for_a_model_nothing_shows_is_told_but_passes()
     {
         using var copy = new TempConfig();
