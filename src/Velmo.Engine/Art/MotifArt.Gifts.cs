@@ -103,7 +103,7 @@ internal static partial class MotifArt
         P(p, body, leather);
         F(p, new RoundRect(12 + p.O, 70, 104 - 2 * p.O, 4, 0), leather.Darken(0.5f));
         P(p, new RoundRect(54, 64, 20, 16, 4), Gold, 1.5f);
-        Nested(p, 96, 92, 14, static (in Pen q) => GoodsArt.Coin(q.Cv, GoodsArt.Gold, q.O));
+        Nested(p, 30, 92, 14, static (in Pen q) => GoodsArt.Coin(q.Cv, GoodsArt.Gold, q.O));
     }
 
     /// <summary>A choice pack: three cards fanned out, the front one showing what can be chosen, and a tick.</summary>
