@@ -31,6 +31,7 @@ public sealed class LookRules : ITableRules
         Add("data_head", "id", "head");
         Add("data_mon", "model", "opponent");
         Add("data_task", "modelId", "story scene");
+        Add("data_houseStep", "icon", "house opponent");
         foreach (var r in rows)
         {
             if (!PortraitLook.TryParse(r.Text("gender"), r.Text("age"), r.Text("hair"), out _, out var error))
