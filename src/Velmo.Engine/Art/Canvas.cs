@@ -168,6 +168,25 @@ internal sealed class Canvas
     public void Shadow<TS>(in TS shape, float dy, float blurPx, float alpha) where TS : struct, IShape =>
         Fill(new Move<TS>(shape, 0, dy), new Solid(new Col(0.1f, 0.06f, 0.12f, alpha)), 1f, blurPx);
 
+    /// <summary>Clears everything outside <paramref name="shape"/>, anti-aliased at its edge (a picture in a window).</summary>
+    public void KeepInside<TS>(in TS shape) where TS : struct, IShape
+    {
+        float s = Scale, inv = 1f / s, ox = OffsetX, oy = OffsetY;
+        var px = Pixels;
+        for (int y = 0; y < Height; y++)
+        {
+            float dy = (y + 0.5f - oy) * inv;
+            for (int x = 0; x < Width; x++)
+            {
+                int i = (y * Width + x) * 4;
+                if (px[i + 3] == 0) continue;
+                float cov = Math.Clamp(0.5f - shape.Distance((x + 0.5f - ox) * inv, dy) * s, 0, 1);
+                if (cov >= 1) continue;
+                for (int c = 0; c < 4; c++) px[i + c] = (byte)(px[i + c] * cov + 0.5f);
+            }
+        }
+    }
+
     /// <summary>Paints a same-sized canvas over this one (premultiplied source-over).</summary>
     public void BlendOver(Canvas top)
     {

@@ -46,7 +46,7 @@ internal static class GoodsArt
         if (quality >= 7) Style.Sparkle(cv, 104, 22, 11);
     }
 
-    static void Coin(Canvas cv, Col c, float o)
+    internal static void Coin(Canvas cv, Col c, float o)
     {
         // The coin's edge shows below the face, giving it thickness.
         cv.Fill(new Ellipse(64, 66, 48 + o), new Solid(c.Darken(0.65f)));
@@ -67,7 +67,7 @@ internal static class GoodsArt
         cv.Glow(46, 36, 16, Col.White.WithAlpha(0.45f));
     }
 
-    static void Diamond(Canvas cv, Col c, float o)
+    internal static void Diamond(Canvas cv, Col c, float o)
     {
         var gem = new Polygon([18, 46, 40, 20, 88, 20, 110, 46, 64, 112]);
         cv.Fill(new Grow<Polygon>(gem, o), new Solid(c.Darken(0.7f)));
@@ -87,7 +87,7 @@ internal static class GoodsArt
 
     static void Facet(Canvas cv, float[] xy, Col top, Col bottom) => cv.FillPolygon(new Polygon(xy), top, bottom);
 
-    static void Card(Canvas cv, Col c, float o)
+    internal static void Card(Canvas cv, Col c, float o)
     {
         var back = new Rotate<RoundRect>(new RoundRect(34, 20, 60, 84, 9), 64, 62, -0.3f);
         Style.Plate(cv, back, c.Darken(0.25f), o, 2f, 0.55f);
@@ -120,7 +120,7 @@ internal static class GoodsArt
         Style.Plate(cv, new Ellipse(64, 36, 8), ribbon, o, 1.5f, 0.6f);
     }
 
-    static void Gift(Canvas cv, Col c, float o)
+    internal static void Gift(Canvas cv, Col c, float o)
     {
         // A ribbon that stands out against the box: gold, or red on yellowish boxes.
         bool yellowish = c.R > 0.7f && c.G > 0.6f && c.B < 0.5f;
@@ -167,7 +167,7 @@ internal static class GoodsArt
         cv.TopHighlight(inner, 2f, Col.White.WithAlpha(0.35f));
     }
 
-    static void Paw(Canvas cv, Col c, float o)
+    internal static void Paw(Canvas cv, Col c, float o)
     {
         var pad = new Union<Ellipse, Union<Ellipse, Ellipse>>(new Ellipse(64, 84, 30, 23),
             new Union<Ellipse, Ellipse>(new Ellipse(50, 90, 18, 16), new Ellipse(78, 90, 18, 16)));
@@ -185,7 +185,7 @@ internal static class GoodsArt
         Style.Plate(cv, toe, c, o, 2.5f, 0.55f);
     }
 
-    static void Car(Canvas cv, Col c, float o)
+    internal static void Car(Canvas cv, Col c, float o)
     {
         var cabin = new Grow<Polygon>(new Polygon([32, 62, 46, 34, 82, 34, 100, 62]), 5);
         var body = new Union<RoundRect, Grow<Polygon>>(new RoundRect(10, 56, 108, 36, 14), cabin);
@@ -200,14 +200,14 @@ internal static class GoodsArt
         Wheel(cv, 92, 92, o);
     }
 
-    static void Wheel(Canvas cv, float x, float y, float o)
+    internal static void Wheel(Canvas cv, float x, float y, float o)
     {
         cv.Fill(new Ellipse(x, y, 15 + o * 0.6f), new Solid(Col.Hex(0x1A1A22)));
         cv.FillCircle(x, y, 14, Col.Hex(0x4A4A58), Col.Hex(0x26262E));
         cv.FillCircle(x, y, 6.5f, Col.Hex(0xF2F4F7), Col.Hex(0xA8B0BA));
     }
 
-    static void Medal(Canvas cv, Col c, float o)
+    internal static void Medal(Canvas cv, Col c, float o)
     {
         var red = Col.Hex(0xE8453C);
         var blue = Col.Hex(0x3D6FD8);
@@ -230,7 +230,7 @@ internal static class GoodsArt
         cv.FillPolygon(p, c.Lighten(0.2f), c.Darken(0.1f));
     }
 
-    static void Chest(Canvas cv, Col c, float o)
+    internal static void Chest(Canvas cv, Col c, float o)
     {
         // Chests stay wooden whatever their hue; the hue only warms or cools the wood a little.
         var wood = Col.Lerp(Col.Hex(0xB06A34), c, 0.12f);

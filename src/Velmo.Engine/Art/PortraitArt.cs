@@ -1,11 +1,14 @@
 namespace Velmo.Engine.Art;
 
-/// <summary>Stylised busts for heads, roles, partners and assistants, every choice seeded from the model number.</summary>
+/// <summary>
+/// Stylised busts for heads, roles, partners and assistants: gender, age and hair as content fixes them, every
+/// other choice seeded from the model number.
+/// </summary>
 internal static class PortraitArt
 {
     public const float Design = 256f;
 
-    enum Hair
+    internal enum Hair
     {
         Short,
         Long,
@@ -15,14 +18,14 @@ internal static class PortraitArt
         Spiky,
     }
 
-    enum Clothes
+    internal enum Clothes
     {
         Tee,
         Suit,
         Hoodie,
     }
 
-    enum Extra
+    internal enum Extra
     {
         None,
         Glasses,
@@ -37,16 +40,18 @@ internal static class PortraitArt
     ];
 
     // Natural shades come up most often; silver and the bright dyes now and then.
-    static readonly Col[] Hairs =
+    internal static readonly Col[] Hairs =
     [
         Col.Hex(0x2E2630), Col.Hex(0x2E2630), Col.Hex(0x3F2C24), Col.Hex(0x3F2C24), Col.Hex(0x6B4230), Col.Hex(0x6B4230),
         Col.Hex(0x9A5B34), Col.Hex(0xE2B865), Col.Hex(0xB8472E), Col.Hex(0xC9CBD6), Col.Hex(0xEE8DB4), Col.Hex(0x5A6FD0),
     ];
 
+    internal const int SilverHair = 9;
+
     static readonly Col[] Eyes = [Col.Hex(0x2B1E1E), Col.Hex(0x3B2A1C), Col.Hex(0x1F3550), Col.Hex(0x24452E)];
 
     /// <summary>Everything that makes one character, decided once from the seed.</summary>
-    readonly struct Look
+    internal readonly struct Look
     {
         public readonly Col Skin, HairCol, Cloth, Accent, Bg, Eye;
         public readonly Hair Hair;
@@ -54,9 +59,10 @@ internal static class PortraitArt
         public readonly Extra Extra;
         public readonly float FaceW, FaceH, EyeGap, Part;
         public readonly int Mouth;
-        public readonly bool Blush, Lashes;
+        public readonly bool Blush, Lashes, Lines;
+        public readonly float Brow;
 
-        public Look(ref ArtRandom r)
+        public Look(ref ArtRandom r, PortraitLook fixedLook)
         {
             Skin = r.Pick(Skins);
             HairCol = r.Pick(Hairs);
@@ -79,22 +85,75 @@ internal static class PortraitArt
             Mouth = r.Below(3);
             Blush = r.Chance(0.75f);
             Lashes = r.Chance(0.5f);
+            Brow = 2.2f;
+            // Drawn after the seeded choices so a portrait without a fixed look keeps the face it always had.
+            float pick = r.NextFloat();
+            var gender = fixedLook.Gender;
+            if (fixedLook.Hair != PortraitHair.Any) Hair = (Hair)((int)fixedLook.Hair - 1);
+            else if (gender == PortraitGender.Female && Hair is Hair.Short or Hair.Spiky)
+                Hair = pick < 0.3f ? Hair.Long : pick < 0.55f ? Hair.Bob : pick < 0.8f ? Hair.Ponytail : Hair.Bun;
+            else if (gender == PortraitGender.Male && Hair is not (Hair.Short or Hair.Spiky))
+                Hair = pick < 0.65f ? Hair.Short : Hair.Spiky;
+            if (gender == PortraitGender.Female)
+            {
+                Lashes = true;
+                FaceW = MathF.Min(FaceW, 52);
+            }
+            else if (gender == PortraitGender.Male)
+            {
+                Lashes = false;
+                Blush = pick < 0.2f;
+                Brow = 3.2f;
+                FaceW = MathF.Max(FaceW, 52) + 1.5f;
+                if (Extra == Extra.Earrings) Extra = Extra.None;
+            }
+            switch (fixedLook.Age)
+            {
+                case PortraitAge.Senior:
+                    HairCol = pick < 0.5f ? Col.Hex(0xC9CBD6) : Col.Hex(0xE9E9EF);
+                    Lines = true;
+                    if (Extra is Extra.Beanie or Extra.Cap or Extra.None && pick < 0.6f) Extra = Extra.Glasses;
+                    if (Clothes == Clothes.Hoodie) Clothes = Clothes.Suit;
+                    break;
+                case PortraitAge.Adult:
+                    // Grown-ups keep to natural shades.
+                    if (Array.IndexOf(Hairs, HairCol) > 6) HairCol = Hairs[(int)(pick * 6)];
+                    break;
+                case PortraitAge.Young:
+                    // Silver reads as old age on a young face; the bright dyes stay.
+                    if (Array.IndexOf(Hairs, HairCol) == SilverHair) HairCol = Hairs[(int)(pick * 6)];
+                    break;
+            }
+            if (Hair is Hair.Bun or Hair.Spiky && (Extra is Extra.Beanie or Extra.Cap)) Extra = gender == PortraitGender.Male ? Extra.None : Extra.Earrings;
         }
     }
 
-    public static Sprite Portrait(string path, string family, int n)
+    public static Sprite Portrait(string path, string family, int n, PortraitLook fixedLook = default)
     {
         bool head = family == "head";
-        // A head is the close-up of the role with the same number.
-        var rng = ArtRandom.For(head ? "role" : family, n);
-        var look = new Look(ref rng);
         int size = head ? 128 : 256;
         var cv = new Canvas(size, size);
         if (head) cv.SetTransform(0.7f, 64 - 128 * 0.7f, 66 - 118 * 0.7f);
         else cv.SetTransform(1f);
+        // A head is the close-up of the role with the same number.
+        Paint(cv, head ? "role" : family, n, fixedLook);
+        return cv.ToSprite(path);
+    }
+
+    /// <summary>The choices portrait <paramref name="n"/> of <paramref name="family"/> is drawn with.</summary>
+    internal static Look LookOf(string family, int n, PortraitLook fixedLook)
+    {
+        var rng = ArtRandom.For(family, n);
+        return new Look(ref rng, fixedLook);
+    }
+
+    /// <summary>Paints the 256-unit portrait through the canvas's transform.</summary>
+    public static void Paint(Canvas cv, string family, int n, PortraitLook fixedLook)
+    {
+        var rng = ArtRandom.For(family, n);
+        var look = new Look(ref rng, fixedLook);
         Background(cv, look, ref rng);
         Bust(cv, look);
-        return cv.ToSprite(path);
     }
 
     static void Background(Canvas cv, in Look k, ref ArtRandom r)
@@ -210,7 +269,22 @@ internal static class PortraitArt
             cv.FillCircle(ex - 2.4f, 128, 1.3f, Col.White.WithAlpha(0.8f));
             if (k.Lashes) cv.Fill(new Arc(ex, 125, 10, -MathF.PI * 0.82f, -MathF.PI * 0.18f, 1.4f), new Solid(ink));
             float bx = ex, by = 104;
-            cv.Fill(new Capsule(bx - 8, by + 1.5f, bx + 8, by - 1.5f * side * side, 2.2f), new Solid(k.HairCol.Darken(0.2f)));
+            var brow = k.Lines ? k.HairCol.Darken(0.45f) : k.HairCol.Darken(0.2f);
+            cv.Fill(new Capsule(bx - 8, by + 1.5f, bx + 8, by - 1.5f * side * side, k.Brow), new Solid(brow));
+            if (k.Lines)
+            {
+                // Laughter lines at the eyes' outer corners.
+                var line = new Solid(k.Skin.Darken(0.4f));
+                cv.Fill(new Capsule(ex + side * 12, 120, ex + side * 17, 118, 0.9f), line);
+                cv.Fill(new Capsule(ex + side * 12, 126, ex + side * 17, 128, 0.9f), line);
+            }
+        }
+        if (k.Lines)
+        {
+            var fold = new Solid(k.Skin.Darken(0.32f));
+            cv.Fill(new Arc(128 - 20, 128, 16, 0.55f * MathF.PI, 0.85f * MathF.PI, 1f), fold);
+            cv.Fill(new Arc(128 + 20, 128, 16, 0.15f * MathF.PI, 0.45f * MathF.PI, 1f), fold);
+            cv.Fill(new Capsule(114, 92, 142, 92, 0.9f), fold);
         }
         cv.Fill(new Arc(128, 136, 4, 0.2f * MathF.PI, 0.8f * MathF.PI, 1.2f), new Solid(k.Skin.Darken(0.35f)));
         var lip = Col.Hex(0xA8443E);

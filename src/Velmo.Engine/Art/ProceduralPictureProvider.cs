@@ -6,10 +6,10 @@ namespace Velmo.Engine.Art;
 /// <summary>
 /// Draws every picture the game asks for from its path, so the game ships no image files. Pictures are
 /// deterministic (same path, same pixels, in every process) and made once per path. Safe to call from any thread.
-/// Goods icons other than coins and diamonds keep their middle plain so the UI can print the item's first
-/// character over it; no text is drawn here.
+/// A goods icon names its motif ("GoodIcon/coffee", <see cref="GoodsMotifs"/>); a numbered one ("GoodIcon/5001")
+/// draws whatever the game registered for that id. No text is drawn here.
 /// </summary>
-public sealed class ProceduralPictureProvider : IPictureProvider, IGoodsPictureRegistry
+public sealed class ProceduralPictureProvider : IPictureProvider, IGoodsPictureRegistry, IPortraitLookRegistry
 {
     public const int GoodsIconSize = 128;
     public const int SmallIconSize = 48;
@@ -18,6 +18,8 @@ public sealed class ProceduralPictureProvider : IPictureProvider, IGoodsPictureR
 
     readonly ConcurrentDictionary<string, Lazy<Sprite>> _cache = new(StringComparer.Ordinal);
     readonly ConcurrentDictionary<int, GoodsEntry> _goods = new();
+    readonly ConcurrentDictionary<int, string> _icons = new();
+    readonly ConcurrentDictionary<int, PortraitLook> _looks = new();
 
     readonly record struct GoodsEntry(GoodsKind Kind, string Label, int Quality);
 
@@ -57,6 +59,34 @@ public sealed class ProceduralPictureProvider : IPictureProvider, IGoodsPictureR
         var entry = new GoodsEntry(kind, label ?? "", quality);
         if (_goods.TryGetValue(id, out var old) && old == entry) return;
         _goods[id] = entry;
+        DropGoodsIcon(id);
+    }
+
+    public void RegisterGoodsIcon(int id, string icon)
+    {
+        bool other = int.TryParse(icon, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int otherId) && otherId != id;
+        if (!other && MotifArt.Parse(icon ?? "", out _) == null)
+        {
+            Log.Warning("Goods " + id + " names no known picture \"" + icon + "\"; keeping its own.");
+            return;
+        }
+        if (_icons.TryGetValue(id, out var old) && old == icon) return;
+        _icons[id] = icon!;
+        DropGoodsIcon(id);
+    }
+
+    public void RegisterLook(int model, PortraitLook look)
+    {
+        if (_looks.TryGetValue(model, out var old) && old == look) return;
+        _looks[model] = look;
+        // Faces appear in portraits and on goods under many names; looks are set once at start, so drop them all.
+        foreach (var key in _cache.Keys)
+            if (key.StartsWith("Pic/", StringComparison.Ordinal) || key.StartsWith("GoodIcon/", StringComparison.Ordinal))
+                _cache.TryRemove(key, out _);
+    }
+
+    void DropGoodsIcon(int id)
+    {
         // Stored first, dropped second: a request racing this either sees the new entry or is dropped here.
         foreach (var key in _cache.Keys)
         {
@@ -87,8 +117,7 @@ public sealed class ProceduralPictureProvider : IPictureProvider, IGoodsPictureR
         switch (prefix)
         {
             case "Textures": return Texture(path, name);
-            case "GoodIcon":
-                return ArtPath.TrailingInt(name, out int id) ? GoodsIcon(path, id, GoodsIconSize) : Missing(path);
+            case "GoodIcon": return GoodsIcon(path, name, GoodsIconSize);
             case "Pic": return Portrait(path, name);
             case "Title":
                 return ArtPath.TrailingInt(name, out int n) ? UiArt.Title(path, n) : Missing(path);
@@ -182,7 +211,38 @@ public sealed class ProceduralPictureProvider : IPictureProvider, IGoodsPictureR
 
     const int FirstHeadId = 1001;
 
+    /// <summary>A goods' id ("5001"), a motif ("coffee", "headset_3") or an old numbered name ("icon_1001").</summary>
+    Sprite GoodsIcon(string path, ReadOnlySpan<char> name, int size)
+    {
+        bool digits = true;
+        foreach (char ch in name) digits &= char.IsAsciiDigit(ch);
+        if (!digits)
+        {
+            var motif = MotifArt.Parse(name, out int v);
+            if (motif != null) return MotifIcon(path, motif, v, size);
+        }
+        return ArtPath.TrailingInt(name, out int id) ? GoodsIcon(path, id, size) : Missing(path);
+    }
+
+    Sprite MotifIcon(string path, Motif motif, int v, int size)
+    {
+        var look = motif.Variant == MotifVariant.Face ? _looks.GetValueOrDefault(v) : default;
+        return MotifArt.Icon(path, size, motif, v, look);
+    }
+
     Sprite GoodsIcon(string path, int id, int size)
+    {
+        if (_icons.TryGetValue(id, out var icon))
+        {
+            var motif = MotifArt.Parse(icon, out int v);
+            if (motif != null) return MotifIcon(path, motif, v, size);
+            // Another id's picture (a portrait item shows its head); followed once, so no loop can form.
+            if (ArtPath.TrailingInt(icon, out int other)) return NumberedIcon(path, other, size);
+        }
+        return NumberedIcon(path, id, size);
+    }
+
+    Sprite NumberedIcon(string path, int id, int size)
     {
         // Known coins and diamonds keep their own gold and blue; everything else takes a hue from its id.
         if (_goods.TryGetValue(id, out var g))
@@ -197,22 +257,24 @@ public sealed class ProceduralPictureProvider : IPictureProvider, IGoodsPictureR
         }
         if (id == CoinId) return GoodsArt.Icon(path, size, GoodsKind.Coin, GoodsArt.Gold, 0);
         // Portraits share the goods icon folder: ids from 1001 that no goods uses are faces.
-        if (id is >= FirstHeadId and < FirstHeadId + 1000) return PortraitArt.Portrait(path, "head", id - FirstHeadId + 1);
+        if (id is >= FirstHeadId and < FirstHeadId + 1000) return PortraitArt.Portrait(path, "head", id - FirstHeadId + 1, _looks.GetValueOrDefault(id));
         if (id == DiamondId) return GoodsArt.Icon(path, size, GoodsKind.Diamond, GoodsArt.GemBlue, 0);
         return GoodsArt.Icon(path, size, (GoodsKind)(id % 9), GoodsArt.HueFor(id), 0);
     }
 
-    static Sprite Portrait(string path, ReadOnlySpan<char> name)
+    Sprite Portrait(string path, ReadOnlySpan<char> name)
     {
         int us = name.IndexOf('_');
         // "Pic/" + a model number: the game's partners and assistants.
         if (us < 0 && ArtPath.TrailingInt(name, out int model) && name.Length == CountDigits(model))
-            return PortraitArt.Portrait(path, "partner", model);
+            return PortraitArt.Portrait(path, "partner", model, _looks.GetValueOrDefault(model));
         if (us <= 0 || !ArtPath.TrailingInt(name, out int n)) return Missing(path);
+        // Heads and roles share their look with the head id ("GoodIcon/1001" is head 1).
+        var headLook = n < FirstHeadId ? _looks.GetValueOrDefault(FirstHeadId - 1 + n) : default;
         return name[..us] switch
         {
-            "head" => PortraitArt.Portrait(path, "head", n),
-            "role" => PortraitArt.Portrait(path, "role", n),
+            "head" => PortraitArt.Portrait(path, "head", n, headLook),
+            "role" => PortraitArt.Portrait(path, "role", n, headLook),
             "partner" => PortraitArt.Portrait(path, "partner", n),
             "assist" => PortraitArt.Portrait(path, "assist", n),
             _ => Missing(path),

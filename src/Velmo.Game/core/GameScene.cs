@@ -12,6 +12,7 @@ public static class GameScene
     {
         if (settings != null) GameSettings.current = settings;
         GameViews.Register(engine.resources);
+        Items.GoodsPictures.EnsureRegistered(engine.resources.pictures);
         var scene = engine.root.Add(new Node("StartScene"));
         scene.Stretch();
         var panel = scene.Add(new Node("UIPanel"));

@@ -27,10 +27,18 @@ public static partial class UITool
     }
 
     /// <summary>The character picture "Pic/" + <paramref name="modelId"/>; null when no engine is running.</summary>
-    public static Sprite? LoadPic(long modelId) => LoadSprite(PicPath(modelId));
+    public static Sprite? LoadPic(long modelId)
+    {
+        Items.GoodsPictures.EnsureRegistered();
+        return LoadSprite(PicPath(modelId));
+    }
 
     /// <summary>Shows the character picture "Pic/" + <paramref name="modelId"/> in <paramref name="picture"/>.</summary>
-    public static void LoadPic(Picture picture, long modelId) => SetPicture(picture, PicPath(modelId));
+    public static void LoadPic(Picture picture, long modelId)
+    {
+        Items.GoodsPictures.EnsureRegistered();
+        SetPicture(picture, PicPath(modelId));
+    }
 
     /// <summary>
     /// Greys (or restores) every picture in <paramref name="node"/> and all its descendants, hidden ones too.

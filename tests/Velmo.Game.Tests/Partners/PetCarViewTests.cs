@@ -141,7 +141,7 @@ public sealed class PetCarViewTests : GameTestBase
         Assert.Equal("Lv.1", item.levTxt.text);
         Assert.False(item.noTxt.activeSelf);
         Assert.Equal("Textures/color1", item.frame.spritePath);
-        Assert.Equal("GoodIcon/5001", item.icon.spritePath);
+        Assert.Equal("GoodIcon/luckyCat", item.icon.spritePath);
         Assert.False(item.icon.grey);
     }
 

@@ -2,7 +2,8 @@ namespace Velmo.ContentCheck.Rules;
 
 /// <summary>
 /// data_goods: unique ids including every id the code names; seats and qualities the game knows; real goods
-/// in the break-down lists; valid attributes; no placeholder chest ids; texts without list separators.
+/// in the break-down lists; valid attributes; no placeholder chest ids; texts without list separators; icons that
+/// name their picture (<see cref="GoodsIcons"/>).
 /// </summary>
 public sealed class GoodsRules : ITableRules
 {
@@ -41,6 +42,7 @@ public sealed class GoodsRules : ITableRules
             RuleKit.Attributes(content, faults, Table, r, "atts");
             RuleKit.Text(faults, Table, r, "name", "desc");
         }
+        GoodsIcons.Check(content, faults, rows);
         foreach (var id in Required)
             if (!byId.ContainsKey(id)) faults.Add(Table, RuleKit.N(id), "id", "missing; the game names goods " + RuleKit.N(id));
         // How many of these the panel shows is up to its layout, so a gap is told, not failed.
