@@ -19,6 +19,7 @@ public static class GameScene
         sound.AddComponent(new SoundManager());
         var manager = new StartManager { UIPanel = panel };
         scene.AddComponent(manager);
+        SaveBanner.Attach(scene);
         return manager;
     }
 }
