@@ -24,7 +24,7 @@ public sealed partial class LoginView : BaseView
     const string NoNetworkText = "Ombrel登录验证失败，请检查网络";
     const float FallbackDelay = 0.5f;
     /// <summary>Unix seconds of this release's build (2026-12-01 UTC): no true time is earlier. Raise it with each release.</summary>
-    internal const long ReleaseTime = 1_796_083_200;
+    public const long ReleaseTime = 1_796_083_200;
     /// <summary>How far a source may run ahead of what the device and the save already know.</summary>
     internal const long MaxLeadSeconds = 2 * 86400;
     static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(5);
