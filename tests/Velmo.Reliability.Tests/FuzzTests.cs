@@ -121,6 +121,8 @@ public sealed class FuzzTests : IDisposable
         using var host = BootGame();
         var gm = GameModel.Instance;
         gm.Add_money(50_000_000);
+        // The market's limit grows with the companies opened; with none it refuses every buy.
+        gm.Set_companyId(20);
         var stocks = StockModel.Instance;
         int trades = 0;
         string[] amounts = ["100", "200", "-100", "0", "1e2", "2147483600", "2147483700", "99999999999", "１００", " 100", "100 ", "+100"];
