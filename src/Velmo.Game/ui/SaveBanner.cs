@@ -36,14 +36,15 @@ public sealed class SaveBanner : Behaviour
         var root = scene.Add(new Node(NodeName));
         root.Stretch();
         root.sortingOrder = int.MaxValue - 2;
+        // Just below the main screen's header and between its two button columns, so nothing is hidden;
+        // it takes no clicks.
         var panel = root.Add(new Picture("panel", "Textures/panel_dark"));
-        panel.anchorMin = new Vector2(0, 1);
-        panel.anchorMax = new Vector2(1, 1);
+        panel.anchorMin = panel.anchorMax = new Vector2(0.5f, 1);
         panel.pivot = new Vector2(0.5f, 1);
-        panel.size = new Vector2(-24, 96);
-        panel.position = new Vector2(0, -12);
-        var label = panel.Add(new Label("messageTxt", "") { fontSize = 26, color = new Color32(255, 226, 150), wrap = true });
-        label.Stretch(20, 8, 20, 8);
+        panel.size = new Vector2(460, 48);
+        panel.position = new Vector2(0, -178);
+        var label = panel.Add(new Label("messageTxt", "") { fontSize = 22, color = new Color32(255, 226, 150) });
+        label.Stretch(12, 4, 12, 4);
         panel.SetActive(false);
         var banner = new SaveBanner();
         root.AddComponent(banner);
