@@ -94,7 +94,7 @@ public sealed class FuzzTests : IDisposable
         var codes = data_giftcode.Instance.list.Keys.ToArray();
         var gm = GameModel.Instance;
         int paid = 0;
-        for (int i = 0; i < Count / 4; i++)
+        for (int i = 0; i < Count; i++)
         {
             var view = GUIManager.Instance.GetView(GiftView.ViewName) as GiftView ?? GUIManager.Instance.OpenView<GiftView>(GiftView.ViewName)!;
             int pick = _rng.Next(100);
@@ -126,7 +126,7 @@ public sealed class FuzzTests : IDisposable
         var stocks = StockModel.Instance;
         int trades = 0;
         string[] amounts = ["100", "200", "-100", "0", "1e2", "2147483600", "2147483700", "99999999999", "１００", " 100", "100 ", "+100"];
-        for (int i = 0; i < Count / 4; i++)
+        for (int i = 0; i < Count; i++)
         {
             var tip = GUIManager.Instance.GetView(StockBuyTip.ViewName) as StockBuyTip ?? GUIManager.Instance.OpenView<StockBuyTip>(StockBuyTip.ViewName)!;
             tip.SetData(_rng.Next(1, 19));
