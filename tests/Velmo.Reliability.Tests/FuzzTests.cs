@@ -110,6 +110,8 @@ public sealed class FuzzTests : IDisposable
             GUIManager.Instance.CloseView("AwardView");
             GUIManager.Instance.CloseView("AlertView");
             GUIManager.Instance.CloseView("AlertTips");
+            // Closed views leave the tree at the end of a frame.
+            host.Frame();
         }
         // Each table code and the day's code pay once per save, whatever was typed in between.
         Assert.InRange(paid, 1, codes.Length + 1);
@@ -140,6 +142,7 @@ public sealed class FuzzTests : IDisposable
             Assert.True(stocks.costMoney >= 0);
             foreach (var n in stocks.stockNumber.Values) Assert.True(n >= 0);
             GUIManager.Instance.CloseView("AlertView");
+            host.Frame();
         }
         Assert.True(trades > 0, "no amount ever traded; the field was not really exercised");
     }
