@@ -48,9 +48,13 @@ public sealed class MonkeyRun : IDisposable
     const string VersionPath = "/server/velmo/version";
     const string SignKey = "monkey-key-1";
     const int RecentCount = 25;
+    // The development door (a setting, empty in a real install): with it the monkey can also move money
+    // and progress through the debug panel and so reach screens that need a later game.
+    const string DebugCode = "MONKEYDEBUG26";
 
     static readonly string[] Inputs =
     [
+        DebugCode, DebugCode, "999999999", "200", "12",
         "", " ", "0", "1", "100", "-1", "-100", "99999999999999999999", "1e9", "0x10", "3.5", "１２", "abc", "VELMO2026",
         "礼包码", "😀😀", "<color=#FF0000>x</color>", "{1,2}", "，", "100,000", new string('9', 400), "\t\n", "null",
     ];
@@ -148,6 +152,7 @@ public sealed class MonkeyRun : IDisposable
         LoginView.timestampServer = "http://127.0.0.1:7001";
         StartManager.gameServer = "http://127.0.0.1:7002";
         LoginView.signKey = SignKey;
+        Velmo.Game.Gifts.GiftView.debugCode = DebugCode;
         ApplyNet();
         GameScene.Create(_host.engine);
         _host.Frame();
