@@ -94,6 +94,9 @@ public sealed class MonkeyRun : IDisposable
 
     string SavePath => Path.Combine(_dataDir, "save.db");
 
+    /// <summary>Runs after each event, before the checks, with its number; tests plant faults here to see the monkey catch them.</summary>
+    public Action<long>? afterEvent;
+
     public MonkeyResult Run(long events)
     {
         try
@@ -105,6 +108,7 @@ public sealed class MonkeyRun : IDisposable
                 try
                 {
                     what = OneEvent();
+                    afterEvent?.Invoke(i);
                 }
                 catch (Exception e)
                 {
