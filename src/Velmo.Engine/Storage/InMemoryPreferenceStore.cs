@@ -18,7 +18,7 @@ public sealed class InMemoryPreferenceStore : IPreferenceStore
     }
 
     /// <summary>Null for a plain in-memory store; the reason when it stands in for a save that cannot be written.</summary>
-    public string? SaveProblem { get; internal set; }
+    public string? SaveProblem { get; }
 
     public int PendingCount => _changes.PendingCount;
     public int Count => _changes.Count;

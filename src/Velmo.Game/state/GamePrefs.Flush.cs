@@ -80,16 +80,6 @@ public static partial class GamePrefs
     static double retryDelay;
     static object? retryStore;
 
-    /// <summary>Why progress is not reaching the disk (for the player), or null while it is.</summary>
-    public static string? saveProblem
-    {
-        get
-        {
-            Bind();
-            return store.SaveProblem;
-        }
-    }
-
     static void SaveOrBackOff(double realtimeNow)
     {
         Save();
