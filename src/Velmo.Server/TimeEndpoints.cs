@@ -7,6 +7,7 @@ namespace Velmo.Server;
 internal static class TimeEndpoints
 {
     public const int MaxBodyBytes = 1024;
+    static readonly JsonDocumentOptions ParseOptions = new() { AllowDuplicateProperties = false, MaxDepth = 8 };
     const string JsonType = "application/json; charset=utf-8";
 
     public static void Map(WebApplication app, ServerOptions options)
@@ -25,14 +26,41 @@ internal static class TimeEndpoints
         });
     }
 
-    static async Task GetTimeAsync(HttpContext context, ServerOptions options)
+    internal static async Task GetTimeAsync(HttpContext context, ServerOptions options)
     {
-        string code = await CheckAsync(context.Request, options.SignKey, context.RequestAborted).ConfigureAwait(false);
+        string code;
+        try
+        {
+            code = await CheckAsync(context.Request, options.SignKey, context.RequestAborted).ConfigureAwait(false);
+        }
+        catch (BadHttpRequestException e)
+        {
+            // Kestrel cut a slow or broken body: a bad request like any other, told by its status in the request line.
+            context.Response.StatusCode = e.StatusCode;
+            code = GetTimeCode.Malformed;
+        }
+        catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
+        {
+            return; // the client went away; nobody is left to answer
+        }
+        catch (IOException)
+        {
+            context.Response.StatusCode = StatusCodes.Status400BadRequest;
+            code = GetTimeCode.Malformed;
+        }
+        if (context.Response.HasStarted || context.RequestAborted.IsCancellationRequested) return;
         context.Response.ContentType = JsonType;
         string body = code == GetTimeCode.Ok
             ? "{\"code\":\"0000\",\"timeStamp\":" + NowMs(options) + "}"
             : "{\"code\":\"" + code + "\"}";
-        await context.Response.WriteAsync(body, context.RequestAborted).ConfigureAwait(false);
+        try
+        {
+            await context.Response.WriteAsync(body, context.RequestAborted).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is OperationCanceledException or IOException)
+        {
+            // The connection is gone; there is nothing more to tell.
+        }
     }
 
     static async Task<string> CheckAsync(HttpRequest request, string key, CancellationToken cancel)
@@ -58,7 +86,7 @@ internal static class TimeEndpoints
         try
         {
             // Parse, not ParseValue: anything after the object makes the body malformed.
-            using var doc = JsonDocument.Parse(body);
+            using var doc = JsonDocument.Parse(body, ParseOptions);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return GetTimeCode.Malformed;
             time = root.TryGetProperty("time", out var t) ? t.ValueKind switch
@@ -70,8 +98,9 @@ internal static class TimeEndpoints
             } : null;
             sign = root.TryGetProperty("sign", out var s) && s.ValueKind == JsonValueKind.String ? s.GetString() : null;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
+            // Not UTF-8, a lone surrogate escape (no text), or a key given twice (which one was signed?).
             return GetTimeCode.Malformed;
         }
         if (string.IsNullOrEmpty(time)) return GetTimeCode.Malformed;

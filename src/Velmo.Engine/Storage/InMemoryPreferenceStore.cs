@@ -6,7 +6,19 @@ namespace Velmo.Engine.Storage;
 /// </summary>
 public sealed class InMemoryPreferenceStore : IPreferenceStore
 {
-    readonly PreferenceChanges _changes = new();
+    readonly PreferenceChanges _changes;
+
+    public InMemoryPreferenceStore() => _changes = new PreferenceChanges();
+
+    /// <summary>A store that starts from <paramref name="loaded"/> (a save read but not writable) and never reaches a disk.</summary>
+    internal InMemoryPreferenceStore(Dictionary<string, string> loaded, string saveProblem)
+    {
+        _changes = new PreferenceChanges(loaded);
+        SaveProblem = saveProblem;
+    }
+
+    /// <summary>Null for a plain in-memory store; the reason when it stands in for a save that cannot be written.</summary>
+    public string? SaveProblem { get; }
 
     public int PendingCount => _changes.PendingCount;
     public int Count => _changes.Count;

@@ -23,6 +23,9 @@ internal sealed class PreferenceChanges
 
     public int Count => _values.Count;
 
+    /// <summary>Everything the store holds now, saved or not.</summary>
+    public IReadOnlyDictionary<string, string> Values => _values;
+
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

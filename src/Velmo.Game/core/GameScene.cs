@@ -24,6 +24,7 @@ public static class GameScene
         ValueTip.Attach(scene);
         var manager = new StartManager { UIPanel = panel };
         scene.AddComponent(manager);
+        SaveBanner.Attach(scene);
         return manager;
     }
 }

@@ -107,8 +107,14 @@ public sealed class ServerTimerManager : MySingleton<ServerTimerManager>
         return (long)(midnight - DateTime.UnixEpoch - offset).TotalSeconds;
     }
 
-    /// <summary>Stores the game clock's now as the time of the last idle tick.</summary>
-    public void Set_LastLoginTime() => GamePrefs.SetLong(LastLoginTimeKey, Now());
+    /// <summary>Stores the game clock's now as the time of the last idle tick; it never moves backwards.</summary>
+    public void Set_LastLoginTime()
+    {
+        // A clock that was set back (a new time source, a lying one) must not reopen an absence already paid.
+        long now = Now();
+        if (now < Get_LastLoginTime()) return;
+        GamePrefs.SetLong(LastLoginTimeKey, now);
+    }
 
     /// <summary>The time of the last idle tick; 0 when never stored.</summary>
     public long Get_LastLoginTime() => GamePrefs.GetLong(LastLoginTimeKey, 0);

@@ -23,6 +23,10 @@ public sealed partial class LoginView : BaseView
     const string ServerTimePath = "/brenkGame/api/getTime";
     const string NoNetworkText = "Ombrel登录验证失败，请检查网络";
     const float FallbackDelay = 0.5f;
+    /// <summary>Unix seconds of this release's build (2026-12-01 UTC): no true time is earlier. Raise it with each release.</summary>
+    public const long ReleaseTime = 1_796_083_200;
+    /// <summary>How far a source may run ahead of what the device and the save already know.</summary>
+    internal const long MaxLeadSeconds = 2 * 86400;
     static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(5);
     static readonly Dictionary<string, string> PostHeaders = new(StringComparer.Ordinal)
     {
@@ -115,12 +119,12 @@ public sealed partial class LoginView : BaseView
             Log.Warning("公共时间请求失败：" + request.Error);
             yield break;
         }
-        if (TryReadPublicTime(request.Text, out long ms) && !HasServerTime)
+        if (TryReadPublicTime(request.Text, out long ms) && IsPlausible(ms / 1000, "公共时间"))
         {
-            SetServerTime(ms / 1000);
+            if (!HasServerTime) SetServerTime(ms / 1000);
             yield break;
         }
-        StartCoroutine(TimeRequest2());
+        if (!HasServerTime) StartCoroutine(TimeRequest2());
     }
 
     IEnumerator TimeRequest2()
@@ -150,12 +154,46 @@ public sealed partial class LoginView : BaseView
             ShowNoNetwork();
             yield break;
         }
+        // A reply that gives no usable time is as good as no reply: the waiting player must hear of it.
         if (code != "0000")
         {
-            Log.Info("游戏服务器时间回复代码 " + (code.Length > 16 ? code[..16] + "…" : code) + "，忽略");
+            Log.Warning("游戏服务器时间回复代码 " + (code.Length > 16 ? code[..16] + "…" : code) + "，没有时间");
+            ShowNoNetwork();
             yield break;
         }
-        if (ms > 0 && !HasServerTime) SetServerTime(ms / 1000);
+        if (ms / 1000 <= 0)
+        {
+            Log.Warning("游戏服务器时间回复缺少有效的 timeStamp");
+            ShowNoNetwork();
+            yield break;
+        }
+        if (!IsPlausible(ms / 1000, "游戏服务器时间"))
+        {
+            ShowNoNetwork();
+            yield break;
+        }
+        if (!HasServerTime) SetServerTime(ms / 1000);
+    }
+
+    /// <summary>
+    /// A time before this release was built, or far ahead of both the device clock and the save's last tick,
+    /// is a lie or a broken source: believing it would pay offline income for decades or rewind the days.
+    /// </summary>
+    internal static bool IsPlausible(long seconds, string source)
+    {
+        if (seconds < ReleaseTime)
+        {
+            Log.Warning(source + "早于本版本发布时间，不予采用");
+            return false;
+        }
+        var clock = ServerTimerManager.Instance;
+        long known = Math.Max(clock.GetClientTimeStamp(), clock.Get_LastLoginTime());
+        if (seconds > known + MaxLeadSeconds)
+        {
+            Log.Warning(source + "远远超前于本机时钟和存档时间，不予采用");
+            return false;
+        }
+        return true;
     }
 
     /// <summary>The dialog for a device without network, or for a player who is already waiting to enter.</summary>

@@ -77,7 +77,7 @@ public sealed partial class GameModel
     /// <summary>Loads the whole account from the store; the login screen calls it once before entering the game.</summary>
     public void InitData()
     {
-        userId = GamePrefs.GetLong("userId", 0);
+        userId = LoadUserId();
         createTime = GamePrefs.GetLong("createTime", 0);
         if (userId == 0)
         {
@@ -122,6 +122,7 @@ public sealed partial class GameModel
         partnerList = GamePrefs.GetList("partnerList");
         partnerEquipList = GamePrefs.GetList("partnerEquipList");
         DropUnknownPartners();
+        CleanLoaded();
 
         foreach (var id in partnerList) PartnerVo.GetVo(id).isActive = true;
         foreach (var id in partnerEquipList)
@@ -132,9 +133,9 @@ public sealed partial class GameModel
         }
         UpdatePartnerEquipType();
 
-        assistList = GamePrefs.GetList("assistList");
+        assistList = CleanAssistList(GamePrefs.GetList("assistList"));
         // Also grants any assistant the cleared stages imply but the save lacks.
-        SetAssistAutoId(GamePrefs.GetLong("assistAutoId", 0));
+        SetAssistAutoId(CleanAssistAutoId(GamePrefs.GetLong("assistAutoId", 0)));
 
         // The current company's caps (deploy count, level and star) hold from the first frame on.
         // Treasure income and attributes are totals of the stored levels: rebuilt once the save is read.

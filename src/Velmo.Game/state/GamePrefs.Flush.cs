@@ -39,9 +39,23 @@ public static partial class GamePrefs
     public static void FrameFlush(double realtimeNow)
     {
         Bind();
+        if (!ReferenceEquals(retryStore, store))
+        {
+            // Back-off belongs to one store; a new one starts with a clean slate.
+            retryStore = store;
+            retryAt = double.NaN;
+            retryDelay = 0;
+        }
+        if (!double.IsNaN(retryAt))
+        {
+            // A failing disk is retried with growing pauses, whatever asks for a save meanwhile.
+            if (realtimeNow < retryAt && realtimeNow >= retryAt - retryDelay) return;
+            SaveOrBackOff(realtimeNow);
+            return;
+        }
         if (needSave)
         {
-            Save();
+            SaveOrBackOff(realtimeNow);
             return;
         }
         if (store.PendingCount == 0)
@@ -55,6 +69,36 @@ public static partial class GamePrefs
             return;
         }
         // A clock that went backwards must not hold the writes back for ever.
-        if (realtimeNow - firstUnsavedAt >= FlushDelaySeconds || realtimeNow < firstUnsavedAt) Save();
+        if (realtimeNow - firstUnsavedAt >= FlushDelaySeconds || realtimeNow < firstUnsavedAt) SaveOrBackOff(realtimeNow);
+    }
+
+    /// <summary>Longest pause between retries of a save that keeps failing.</summary>
+    public const double MaxRetryDelaySeconds = 30;
+
+    // Real time of the next retry after a failed save; NaN while saves succeed.
+    static double retryAt = double.NaN;
+    static double retryDelay;
+    static object? retryStore;
+
+    static void SaveOrBackOff(double realtimeNow)
+    {
+        Save();
+        if (store.PendingCount > 0 && store.SaveProblem != null)
+        {
+            retryDelay = retryDelay <= 0 ? 1 : Math.Min(retryDelay * 2, MaxRetryDelaySeconds);
+            retryAt = realtimeNow + retryDelay;
+        }
+        else
+        {
+            retryAt = double.NaN;
+            retryDelay = 0;
+        }
+    }
+
+    /// <summary>Forgets everything read so far: the store's contents were replaced underneath (a restore).</summary>
+    public static void ReloadFromStore()
+    {
+        boundStore = null;
+        Bind();
     }
 }

@@ -14,6 +14,11 @@ public sealed partial class SqlitePreferenceStoreTests
         Binary,
         DamagedPage,
         ForeignPrefsTable,
+        // SQLite files that are someone else's: they must not gain our table or switch journal mode.
+        OtherTablesOnly,
+        PrefsBesideOtherTables,
+        PrefsWithoutPrimaryKey,
+        PrefsWithAnExtraColumn,
     }
 
     public enum Unusable
@@ -107,6 +112,10 @@ public sealed partial class SqlitePreferenceStoreTests
     [InlineData(Damage.Binary)]
     [InlineData(Damage.DamagedPage)]
     [InlineData(Damage.ForeignPrefsTable)]
+    [InlineData(Damage.OtherTablesOnly)]
+    [InlineData(Damage.PrefsBesideOtherTables)]
+    [InlineData(Damage.PrefsWithoutPrimaryKey)]
+    [InlineData(Damage.PrefsWithAnExtraColumn)]
     public void UnreadableFile_IsMovedAsideUntouched_AndAFreshStoreWorks(Damage damage)
     {
         using var folder = new TempFolder();
@@ -237,6 +246,35 @@ public sealed partial class SqlitePreferenceStoreTests
                 {
                     Execute(c, "CREATE TABLE prefs(id INTEGER PRIMARY KEY, payload BLOB);");
                     Execute(c, "INSERT INTO prefs(payload) VALUES (x'0102');");
+                }
+                break;
+            case Damage.OtherTablesOnly:
+                using (var c = Connect(path))
+                {
+                    Execute(c, "CREATE TABLE notes(id INTEGER PRIMARY KEY, body TEXT);");
+                    Execute(c, "INSERT INTO notes(body) VALUES ('买菜');");
+                }
+                break;
+            case Damage.PrefsBesideOtherTables:
+                using (var c = Connect(path))
+                {
+                    Execute(c, "CREATE TABLE prefs(key TEXT PRIMARY KEY, value TEXT NOT NULL);");
+                    Execute(c, "INSERT INTO prefs VALUES ('theme', 'dark');");
+                    Execute(c, "CREATE TABLE history(at INTEGER, url TEXT);");
+                }
+                break;
+            case Damage.PrefsWithoutPrimaryKey:
+                using (var c = Connect(path))
+                {
+                    Execute(c, "CREATE TABLE prefs(key TEXT, value TEXT);");
+                    Execute(c, "INSERT INTO prefs VALUES ('money', '10');");
+                }
+                break;
+            case Damage.PrefsWithAnExtraColumn:
+                using (var c = Connect(path))
+                {
+                    Execute(c, "CREATE TABLE prefs(key TEXT PRIMARY KEY, value TEXT NOT NULL, owner TEXT);");
+                    Execute(c, "INSERT INTO prefs VALUES ('money', '10', 'someone');");
                 }
                 break;
         }

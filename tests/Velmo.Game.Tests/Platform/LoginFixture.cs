@@ -14,8 +14,9 @@ public abstract class LoginFixture : GameTestBase
     protected const string ServerPath = "/brenkGame/api/getTime";
     protected const string Key = "k3yForTests!";
     protected const string NoNetwork = "Ombrel登录验证失败，请检查网络";
-    protected const long PublicMs = 1_700_000_000_999;
-    protected const long ServerMs = 1_710_000_000_500;
+    // Both after the release floor and before today, so they are plausible whatever the day.
+    protected const long PublicMs = 1_796_100_000_999;
+    protected const long ServerMs = 1_796_200_000_500;
 
     protected readonly List<string> opened = [];
 
