@@ -1,3 +1,5 @@
+using Velmo.Game.Profile;
+using Velmo.Game.Treasure;
 using System.Text.Json.Nodes;
 using Velmo.ContentCheck;
 

@@ -1,3 +1,4 @@
+using Velmo.Game.Treasure;
 using System.Text.Json.Nodes;
 
 namespace Velmo.ContentCheck.Tests;

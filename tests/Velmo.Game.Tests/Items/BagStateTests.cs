@@ -1,3 +1,5 @@
+using Velmo.Game.Profile;
+using Velmo.Game.Treasure;
 using Velmo.Game.Items;
 using Velmo.Game.State;
 using Velmo.Game.UI;

@@ -1,3 +1,4 @@
+using Velmo.Game.Profile;
 using Velmo.Engine.Art;
 
 namespace Velmo.ContentCheck.Rules;

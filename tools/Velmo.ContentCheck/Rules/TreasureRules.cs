@@ -1,3 +1,5 @@
+using Velmo.Game.Profile;
+using Velmo.Game.Treasure;
 using Velmo.Game.Config;
 
 namespace Velmo.ContentCheck.Rules;

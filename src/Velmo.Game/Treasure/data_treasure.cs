@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Velmo.Game.Config;
 
-namespace Velmo.Game.Items;
+namespace Velmo.Game.Treasure;
 
 /// <summary>The treasures, in file order and by goods id.</summary>
 public sealed class data_treasure : data_base<data_treasure>

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Velmo.Game.Config;
 
-namespace Velmo.Game.Items;
+namespace Velmo.Game.Profile;
 
 /// <summary>The portraits, by the goods that unlocks each.</summary>
 public sealed class data_head : data_base<data_head>

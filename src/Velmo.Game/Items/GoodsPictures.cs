@@ -1,3 +1,5 @@
+using Velmo.Game.Profile;
+using Velmo.Game.Treasure;
 using System.Globalization;
 using Velmo.Engine.Art;
 using Velmo.Engine.Runtime;

@@ -1,3 +1,5 @@
+using Velmo.Game.Profile;
+using Velmo.Game.Treasure;
 using Velmo.Engine.Runtime;
 using Velmo.Game.Config;
 using Velmo.Game.Items;

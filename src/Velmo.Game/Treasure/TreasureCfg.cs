@@ -1,4 +1,4 @@
-namespace Velmo.Game.Items;
+namespace Velmo.Game.Treasure;
 
 /// <summary>A treasure: its category (1–3), its goods, coin per minute and role attributes at level 1.</summary>
 public sealed class TreasureCfg

@@ -1,3 +1,4 @@
+using Velmo.Game.Profile;
 using System.Globalization;
 using Velmo.Engine.Runtime;
 using Velmo.Game.Assistants;
