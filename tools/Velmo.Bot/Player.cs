@@ -1,0 +1,296 @@
+using Velmo.Engine.Nodes;
+
+namespace Velmo.Bot;
+
+/// <summary>
+/// The greedy player: clears whatever dialog is on top, then does the first useful thing the screens offer,
+/// led by the dots and buttons the player sees.
+/// </summary>
+public sealed class Player(Screen screen, bool videos)
+{
+    const string Map = "MainUI/Panel/MainUIMapPanel/";
+    const string MapItems = Map + "scroll/content/";
+    const string Travel = "MainUI/Panel/MainUITravelPanel/box/";
+    const string Company = "CompanyView/box/";
+    const string Green = "<color=#00FF00>";
+
+    readonly Screen s = screen;
+    readonly bool _videos = videos;
+
+    /// <summary>The fight power at the last lost battle: no retry until it has grown.</summary>
+    public double lostAtPower = -1;
+    public int videosWatched, battlesWon, battlesLost;
+    /// <summary>What the last pass did, for the log and the dead-end message.</summary>
+    public string lastAction = "";
+    long _signedDay = -1, _tasksDay = -1;
+
+    /// <summary>Handles the view on top when it is a dialog or a screen other than the main one; false when the main screen is free.</summary>
+    public bool ClearTop()
+    {
+        switch (Screen.Top())
+        {
+            case null:
+            case "MainUI":
+                return false;
+            case "StoreLoginView":
+                return s.TryClick("StoreLoginView/box/loginBtn") || Wait();
+            case "LoginView":
+                return s.TryClick("LoginView/btn") || Wait();
+            case "StoryView":
+                s.Back();
+                return true;
+            case "TaskView":
+                return s.TryClick("TaskView/choosePanel/btn0") || s.TryClick("TaskView/otherPanel") || s.TryClick("TaskView/myPanel") || Wait();
+            case "FightView":
+                return Wait();
+            case "RewardVideoView":
+                return s.TryClick("RewardVideoView/closeBtn") || Wait();
+            case "GoodGetView":
+                return s.TryClick("GoodGetView/closeBtn") || Wait();
+            case "AwardView":
+                return s.TryClick("AwardView/box/btn1") || Wait();
+            case "AlertView":
+                if (s.Text("AlertView/box/tipsTxt").Contains("很遗憾", StringComparison.Ordinal)) battlesLost++;
+                return s.TryClick("AlertView/box/okBtn") || s.TryClick("AlertView/box/panel/sureBtn") || Wait();
+            default:
+                s.Back();
+                return true;
+        }
+    }
+
+    bool Wait()
+    {
+        s.host.Step(0.5, 0.5);
+        return true;
+    }
+
+    /// <summary>Closes dialogs until the main screen is on top (or a bound is reached).</summary>
+    public void Settle()
+    {
+        for (int i = 0; i < 400 && ClearTop(); i++) { }
+    }
+
+    /// <summary>One pass over the main screen; true when something was done.</summary>
+    public bool Act(long day, double fight)
+    {
+        Settle();
+        if (Screen.Top() != "MainUI") return false;
+        bool did = false;
+        if (day != _signedDay) { did |= SignIn(); _signedDay = day; }
+        if (day != _tasksDay || _videos) { did |= DailyTasks(); _tasksDay = day; }
+        if (_videos) did |= Buff();
+        did |= Companies();
+        did |= TravelOn(fight);
+        Settle();
+        return did;
+    }
+
+    bool OnTab(int tab)
+    {
+        Settle();
+        return s.TryClick("MainUI/tab/btn" + tab) | true;
+    }
+
+    bool SignIn()
+    {
+        OnTab(0);
+        if (!s.TryClick(Map + "buttons/signBtn")) return false;
+        bool did = s.TryClick("SignView/box/signBtn");
+        if (did) lastAction = "签到";
+        Settle();
+        return did;
+    }
+
+    bool DailyTasks()
+    {
+        OnTab(0);
+        if (!s.TryClick(Map + "buttons/dailyTaskBtn")) return false;
+        bool did = false;
+        for (int round = 0; round < 20; round++)
+        {
+            if (!Screen.IsOpen("DailyTaskView")) break;
+            var content = s.host.Find("DailyTaskView/box/scroll/content");
+            if (content == null) break;
+            bool any = false;
+            foreach (var item in content.children)
+            {
+                if (!item.activeSelf) continue;
+                string path = "DailyTaskView/box/scroll/content/" + item.name;
+                if (s.TryClick(path + "/awardBtn") || (_videos && s.TryClick(path + "/adsBtn")))
+                {
+                    any = did = true;
+                    lastAction = "领取每日任务";
+                    // The reward shows over the list; close it and look again.
+                    for (int i = 0; i < 100 && Screen.Top() != "DailyTaskView" && Screen.Top() != "MainUI"; i++) ClearTop();
+                    break;
+                }
+            }
+            if (!any) break;
+        }
+        Settle();
+        return did;
+    }
+
+    bool Buff()
+    {
+        OnTab(0);
+        if (!s.TryClick(Map + "buttons/buffBtn")) return false;
+        bool did = false;
+        if (s.TryClick("BuffView/box/openBtn"))
+        {
+            did = true;
+            videosWatched++;
+            lastAction = "双倍收益视频";
+            for (int i = 0; i < 100 && Screen.IsOpen("RewardVideoView"); i++) ClearTop();
+        }
+        Settle();
+        return did;
+    }
+
+    /// <summary>Every company with a dot: open it, or raise it, staff its rooms and seats and run its business.</summary>
+    bool Companies()
+    {
+        OnTab(0);
+        var content = s.host.Find(MapItems);
+        if (content == null) return false;
+        bool did = false;
+        for (int i = 0; i < content.children.Count; i++)
+        {
+            var item = content.children[i];
+            var dot = item.Find("redPoint");
+            if (dot == null || !dot.activeInHierarchy) continue;
+            if (!Reach(item)) continue;
+            if (!s.TryClick(MapItems + item.name + "/btn")) continue;
+            if (Screen.IsOpen("CompanyOpenView"))
+            {
+                if (s.TryClick("CompanyOpenView/box/btn")) { did = true; lastAction = "开设" + item.name; }
+                Settle();
+            }
+            else if (Screen.IsOpen("CompanyView"))
+            {
+                did |= WorkCompany();
+                Settle();
+            }
+            OnTab(0);
+        }
+        return did;
+    }
+
+    /// <summary>Scrolls the map until the company's button is inside it.</summary>
+    bool Reach(Node item)
+    {
+        string path = MapItems + item.name + "/btn";
+        for (int i = 0; i < 12; i++)
+        {
+            if (s.CanClick(path)) return true;
+            var scroll = s.host.Find(Map + "scroll");
+            var btn = s.host.Find(path);
+            if (scroll == null || btn == null) return false;
+            Layout.Update(s.host.root);
+            float dx = scroll.worldRect.centerX - btn.worldRect.centerX;
+            dx = Math.Clamp(dx, -400, 400);
+            if (Math.Abs(dx) < 1) return false;
+            if (!s.TryDrag(Map + "scroll", dx, 0)) return false;
+        }
+        return s.CanClick(path);
+    }
+
+    bool WorkCompany()
+    {
+        bool did = false;
+        // Management: free level-ups while the travel stage allows, then the leader seats.
+        if (s.TryClick(Company + "tab/btn1"))
+        {
+            for (int i = 0; i < 30 && s.TryClick(Company + "panel1/upBtn"); i++) { did = true; lastAction = "公司升级"; }
+            for (int seat = 0; seat < 6; seat++)
+            {
+                if (!s.Visible(Company + "tab/btn1/redPoint")) break;
+                if (!s.TryClick(Company + "panel1/leaders/item" + seat + "/addBtn")) continue;
+                did |= Pick("秘书上任");
+            }
+        }
+        if (s.TryClick(Company + "tab/btn0"))
+        {
+            for (int room = 0; room < 12; room++)
+            {
+                if (!s.Visible(Company + "tab/btn0/redPoint")) break;
+                if (!s.TryClick(Company + "panel0/items/item" + room + "/addBtn")) continue;
+                did |= Pick("主播入驻");
+            }
+        }
+        if (s.Visible(Company + "businessBtn/redPoint") && s.TryClick(Company + "businessBtn")) did |= Business();
+        return did;
+    }
+
+    /// <summary>The picker lists the fastest first: take the first, or close an empty list.</summary>
+    bool Pick(string what)
+    {
+        if (!Screen.IsOpen("SelectPartnerView")) return false;
+        if (s.TryClick("SelectPartnerView/box/scroll/content/item0/bg"))
+        {
+            lastAction = what;
+            if (Screen.IsOpen("SelectPartnerView")) s.TryClick("SelectPartnerView/box/closeBtn");
+            return true;
+        }
+        s.TryClick("SelectPartnerView/box/closeBtn");
+        return false;
+    }
+
+    bool Business()
+    {
+        bool did = false;
+        for (int i = 0; i < 8; i++)
+        {
+            string item = "BusinessView/box/items/item" + i + "/";
+            if (s.host.Find(item) == null) break;
+            if (s.TryClick(item + "btn"))
+            {
+                did = true;
+                lastAction = "商务领取";
+                for (int k = 0; k < 50 && Screen.Top() != "BusinessView" && Screen.Top() != "MainUI"; k++) ClearTop();
+            }
+            if (s.TryClick(item + "partner/addBtn") && Screen.IsOpen("BusinessSelectView"))
+            {
+                if (s.TryClick("BusinessSelectView/box/scroll/content/item0/good/frame") && s.TryClick("BusinessSelectView/box/btn")) { did = true; lastAction = "商务派遣"; }
+                if (Screen.IsOpen("BusinessSelectView")) s.TryClick("BusinessSelectView/box/closeBtn");
+                for (int k = 0; k < 50 && Screen.Top() != "BusinessView" && Screen.Top() != "MainUI"; k++) ClearTop();
+            }
+        }
+        if (Screen.IsOpen("BusinessView")) s.TryClick("BusinessView/box/closeBtn");
+        return did;
+    }
+
+    /// <summary>The next stage when the power shown is enough (green), then today's sweeps.</summary>
+    bool TravelOn(double fight)
+    {
+        OnTab(2);
+        bool did = false;
+        for (int stage = 0; stage < 40; stage++)
+        {
+            if (Screen.Top() != "MainUI") Settle();
+            string raw = s.host.Find(Travel + "fightTxt") is Label l ? l.text : "";
+            bool enough = raw.Contains(Green, StringComparison.Ordinal) || raw.Length == 0;
+            if (!enough || fight <= lostAtPower) break;
+            if (!s.TryClick(Travel + "startBtn")) break;
+            int lostBefore = battlesLost;
+            // The road, the battle or story, the reward.
+            for (int i = 0; i < 600; i++)
+            {
+                s.host.Step(0.5, 0.5);
+                if (Screen.Top() == "MainUI" && !Screen.IsOpen("FightView")) break;
+                while (ClearTop() && Screen.Top() is not "MainUI" and not "FightView" and not "TaskView") { }
+                if (Screen.Top() == "MainUI") break;
+            }
+            Settle();
+            if (battlesLost > lostBefore) { lostAtPower = fight; break; }
+            battlesWon++;
+            did = true;
+            lastAction = "游历";
+        }
+        if (!s.Text(Travel + "saoPanel/saoTxt").Contains("剩余0次", StringComparison.Ordinal) && s.TryClick(Travel + "saoPanel/saoBtn")) { did = true; Settle(); }
+        if (_videos && s.TryClick(Travel + "saoPanel/saoAdsBtn")) { videosWatched++; did = true; Settle(); }
+        Settle();
+        OnTab(0);
+        return did;
+    }
+}

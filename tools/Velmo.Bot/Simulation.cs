@@ -1,0 +1,136 @@
+using System.Diagnostics;
+using System.Globalization;
+using Velmo.Engine.Art;
+using Velmo.Engine.Hosting;
+using Velmo.Engine.Net;
+using Velmo.Engine.Storage;
+using Velmo.Game.Company;
+using Velmo.Game.Core;
+using Velmo.Game.Fight;
+using Velmo.Game.State;
+
+namespace Velmo.Bot;
+
+/// <summary>
+/// Days of play on one save: three 20-minute sessions a day, each a fresh start of the game over the same
+/// store, with the absence between them paid by the game itself on entry.
+/// </summary>
+public sealed class Simulation(string contentRoot, bool videos)
+{
+    public const int SessionsPerDay = 3;
+    public const double SessionSeconds = 20 * 60;
+    /// <summary>Seconds of game time between two looks at the screens while nothing is on top.</summary>
+    public const double PassSeconds = 20;
+    const string TimestampPath = "/gw/mtop.common.getTimestamp/";
+    // 2027-01-04 08:00 in UTC+8: a morning, so the three sessions fall on the same calendar day.
+    const long FirstMorning = 1_799_020_800;
+
+    readonly InMemoryPreferenceStore _store = new();
+    // Pictures are drawn from their path and never change: one cache serves every session.
+    readonly ProceduralPictureProvider _pictures = new();
+    public readonly List<Sample> samples = [];
+    public string? deadEnd;
+    public bool finished;
+    public readonly Stopwatch wall = new();
+    /// <summary>Wall time spent looking and clicking, and spent letting the game run.</summary>
+    public readonly Stopwatch acting = new(), idling = new();
+    public long idleFrames;
+    public readonly Stopwatch starting = new();
+    Player? _player;
+
+    static GameModel gm => GameModel.Instance;
+
+    /// <summary>Plays the days; stops early at a dead end or when the last company is open and every stage cleared.</summary>
+    public void Run(int days, TextWriter log)
+    {
+        wall.Start();
+        int sinceProgress = 0;
+        string last = "";
+        for (int day = 0; day < days && deadEnd == null && !finished; day++)
+        {
+            for (int session = 0; session < SessionsPerDay && deadEnd == null; session++)
+            {
+                var sample = PlaySession(day, session);
+                samples.Add(sample);
+                string progress = string.Join(",", sample.companies, sample.companyLevels, sample.travelId, sample.fight.ToString("R", CultureInfo.InvariantCulture), sample.partners);
+                sinceProgress = progress == last ? sinceProgress + 1 : 0;
+                last = progress;
+                // A whole day and more of sessions that changed nothing the player can grow.
+                if (sinceProgress >= SessionsPerDay * 2 && !finished) deadEnd = DescribeStuck();
+            }
+            var end = samples[^1];
+            log.WriteLine(string.Format(CultureInfo.InvariantCulture, "day {0,3}: companies {1,2}  levels {2,3}  stage {3,3}  coin/s {4,12:0}  power {5,10:0}  partners {6,2}  videos {7,3}",
+                day + 1, end.companies, end.companyLevels, end.travelId, end.coinPerSecond, end.fight, end.partners, end.videos));
+        }
+        wall.Stop();
+    }
+
+    Sample PlaySession(int day, int session)
+    {
+        long start = FirstMorning + day * 86400L + session * 8 * 3600L;
+        starting.Start();
+        StaticState.ResetAll();
+        var host = new HeadlessHost(contentRoot, seed: (ulong)(day * SessionsPerDay + session + 1), pictures: _pictures, store: new KeptStore(_store));
+        GamePrefs.store = host.store;
+        var clock = ServerTimerManager.Instance;
+        clock.deviceClock = () => DateTimeOffset.FromUnixTimeSeconds(start + (long)host.clock.RealtimeSeconds);
+        host.web.Route("GET", TimestampPath, _ => FakeWebResponse.Ok(PublicBody((start + (long)host.clock.RealtimeSeconds) * 1000)), delay: 0.1);
+        GameScene.Create(host.engine, new GameSettings { timestampServer = "http://127.0.0.1:7001/", adFillRate = 1, adRewardDelay = 3 });
+        host.Frame();
+        var screen = new Screen(host);
+        var player = new Player(screen, videos);
+        if (_player != null)
+        {
+            player.videosWatched = _player.videosWatched;
+            player.battlesWon = _player.battlesWon;
+            player.battlesLost = _player.battlesLost;
+        }
+        _player = player;
+        double until = host.clock.RealtimeSeconds + SessionSeconds;
+        player.Settle();
+        starting.Stop();
+        if (Environment.GetEnvironmentVariable("BOT_TRACE") == "1") Console.Error.WriteLine("start " + starting.Elapsed.TotalMilliseconds);
+        while (host.clock.RealtimeSeconds < until)
+        {
+            acting.Start();
+            player.Act(ClockMarks.ChinaDay(clock.Now()), FightModel.Instance.GetFight());
+            acting.Stop();
+            // Between looks the game runs on its own; frames of a second keep the one-second tick exact.
+            double left = until - host.clock.RealtimeSeconds;
+            idling.Start();
+            if (left > 0)
+            {
+                double step = Math.Min(PassSeconds, left);
+                host.Step(step, 1.0);
+                idleFrames += (long)Math.Ceiling(step);
+            }
+            idling.Stop();
+        }
+        var sample = Measure(day, session);
+        host.Dispose();
+        return sample;
+    }
+
+    Sample Measure(int day, int session)
+    {
+        long levels = 0;
+        for (long id = 1; id <= gm.companyId; id++) levels += CompanyVo.GetVo(id).lev;
+        long last = data_company.Instance.list.Count;
+        if (gm.companyId >= last && Game.Exploration.MainUITravelPanel.GetStartable() == null && Game.Exploration.data_travel.Instance.GetCfg(gm.travelId + 1) == null) finished = true;
+        return new Sample(day + 1, session + 1, day + (session + 1) / (double)SessionsPerDay, gm.companyId, levels, gm.travelId,
+            gm.GetSecondCoin(false), gm.coin, FightModel.Instance.GetFight(), gm.partnerList.Count, _player?.videosWatched ?? 0, _player?.battlesWon ?? 0);
+    }
+
+    string DescribeStuck()
+    {
+        var next = Game.Exploration.data_travel.Instance.GetCfg(gm.travelId + 1);
+        string travel = next == null ? "every travel stage cleared"
+            : gm.companyId < next.companyId ? "travel stage " + next.id + " waits for company " + next.companyId
+            : "travel stage " + next.id + " needs power " + next.fight.ToString(CultureInfo.InvariantCulture) + ", the team has " + FightModel.Instance.GetFight().ToString("0", CultureInfo.InvariantCulture);
+        return string.Format(CultureInfo.InvariantCulture,
+            "dead end on day {0}: {1}; companies open {2}, coin {3}, coin/s {4:0}, partners {5} ({6} deployed); nothing the screens offer changes that",
+            samples[^1].day, travel, gm.companyId, gm.coin, gm.GetSecondCoin(false), gm.partnerList.Count, gm.partnerEquipList.Count);
+    }
+
+    static string PublicBody(long ms) => "{\"api\":\"mtop.common.getTimestamp\",\"data\":{\"t\":\"" + ms.ToString(CultureInfo.InvariantCulture) + "\"}}";
+}
