@@ -58,8 +58,22 @@ public sealed class Player(Screen screen, bool videos)
         }
     }
 
+    public readonly Dictionary<string, int> waits = [];
+    /// <summary>Game seconds each kind of action took.</summary>
+    public readonly Dictionary<string, double> spent = [];
+
+    bool Timed(string what, Func<bool> action)
+    {
+        double t0 = s.host.clock.RealtimeSeconds;
+        bool did = action();
+        spent[what] = spent.GetValueOrDefault(what) + s.host.clock.RealtimeSeconds - t0;
+        return did;
+    }
+
     bool Wait()
     {
+        string top = Screen.Top() ?? "";
+        waits[top] = waits.GetValueOrDefault(top) + 1;
         s.host.Step(0.5, 0.5);
         return true;
     }
@@ -76,12 +90,96 @@ public sealed class Player(Screen screen, bool videos)
         Settle();
         if (Screen.Top() != "MainUI") return false;
         bool did = false;
-        if (day != _signedDay) { did |= SignIn(); _signedDay = day; }
-        if (day != _tasksDay || _videos) { did |= DailyTasks(); _tasksDay = day; }
-        if (_videos) did |= Buff();
-        did |= Companies();
-        did |= TravelOn(fight);
+        if (day != _signedDay) { did |= Timed("sign", SignIn); _signedDay = day; }
+        if (day != _tasksDay || _videos) { did |= Timed("tasks", DailyTasks); _tasksDay = day; }
+        if (_videos) did |= Timed("buff", Buff);
+        did |= Timed("companies", Companies);
+        did |= Timed("travel", () => TravelOn(fight));
+        did |= Timed("houses", Houses);
+        did |= Timed("pastimes", Pastimes);
         Settle();
+        return did;
+    }
+
+    /// <summary>Lets a battle or story started from <paramref name="home"/> play out and clears what it leaves.</summary>
+    void PlayOut(string home)
+    {
+        for (int i = 0; i < 600; i++)
+        {
+            string? top = Screen.Top();
+            if (top == home || top == "MainUI" || top == null) return;
+            if (top == "FightView") Wait();
+            else ClearTop();
+        }
+    }
+
+    /// <summary>The house tab: climb the house, then the assistant challenges, each while its dot says a step can be won.</summary>
+    bool Houses()
+    {
+        if (!s.Visible("MainUI/tab/btn5/redPoint")) return false;
+        OnTab(5);
+        const string House = "MainUI/Panel/MainUIHousePanel/";
+        bool did = false;
+        if (s.Visible(House + "entry0/redPoint") && s.TryClick(House + "entry0"))
+        {
+            for (int i = 0; i < 30 && s.Visible("HouseView/box/bottom/goBtn/redPoint") && s.TryClick("HouseView/box/bottom/goBtn"); i++)
+            {
+                PlayOut("HouseView");
+                did = true;
+                lastAction = "楼盘挑战";
+            }
+            if (_videos && s.TryClick("HouseView/box/bottom/adsBtn")) { videosWatched++; PlayOut("HouseView"); }
+            Settle();
+        }
+        OnTab(5);
+        if (s.Visible(House + "entry2/redPoint") && s.TryClick(House + "entry2"))
+        {
+            for (int i = 0; i < 30 && s.Visible("AssistStepView/box/btn/redPoint") && s.TryClick("AssistStepView/box/btn"); i++)
+            {
+                PlayOut("AssistStepView");
+                did = true;
+                lastAction = "秘书挑战";
+            }
+            Settle();
+        }
+        OnTab(0);
+        return did;
+    }
+
+    /// <summary>The affairs tab: each open pastime's negotiations while their dots show, then its level when affordable.</summary>
+    bool Pastimes()
+    {
+        OnTab(3);
+        if (!s.Visible("MainUI/Panel/MainUIAffairPanel")) return false;
+        bool did = false;
+        for (int k = 1; k <= 3; k++)
+        {
+            string item = "MainUI/Panel/MainUIAffairPanel/item" + k + "/clickBtn";
+            if (!s.Visible(item) || !s.TryClick(item)) continue;
+            if (!Screen.IsOpen("PassTimeView")) { Settle(); OnTab(3); continue; }
+            for (int round = 0; round < 10; round++)
+            {
+                bool any = false;
+                for (int n = 0; n < 6; n++)
+                {
+                    string btn = "PassTimeView/box/items/item" + n + "/btn";
+                    if (!s.Visible(btn + "/redPoint") || !s.TryClick(btn)) continue;
+                    PlayOut("PassTimeView");
+                    any = did = true;
+                    lastAction = "消遣谈判";
+                }
+                if (s.Visible("PassTimeView/box/upBtn/redPoint") && s.TryClick("PassTimeView/box/upBtn"))
+                {
+                    PlayOut("PassTimeView");
+                    any = did = true;
+                    lastAction = "消遣升级";
+                }
+                if (!any) break;
+            }
+            Settle();
+            OnTab(3);
+        }
+        OnTab(0);
         return did;
     }
 

@@ -30,6 +30,8 @@ public sealed class Simulation(string contentRoot, bool videos)
     readonly ProceduralPictureProvider _pictures = new();
     public readonly List<Sample> samples = [];
     public string? deadEnd;
+    /// <summary>Seconds of play in the first session until the game first earned coin; −1 while it has not.</summary>
+    public double firstIncomeSecond = -1;
     public bool finished;
     public readonly Stopwatch wall = new();
     /// <summary>Wall time spent looking and clicking, and spent letting the game run.</summary>
@@ -86,7 +88,8 @@ public sealed class Simulation(string contentRoot, bool videos)
             player.battlesLost = _player.battlesLost;
         }
         _player = player;
-        double until = host.clock.RealtimeSeconds + SessionSeconds;
+        double begin = host.clock.RealtimeSeconds;
+        double until = begin + SessionSeconds;
         player.Settle();
         starting.Stop();
         if (Environment.GetEnvironmentVariable("BOT_TRACE") == "1") Console.Error.WriteLine("start " + starting.Elapsed.TotalMilliseconds);
@@ -95,6 +98,7 @@ public sealed class Simulation(string contentRoot, bool videos)
             acting.Start();
             player.Act(ClockMarks.ChinaDay(clock.Now()), FightModel.Instance.GetFight());
             acting.Stop();
+            if (firstIncomeSecond < 0 && gm.GetSecondCoin(false) > 0) firstIncomeSecond = host.clock.RealtimeSeconds - begin;
             // Between looks the game runs on its own; frames of a second keep the one-second tick exact.
             double left = until - host.clock.RealtimeSeconds;
             idling.Start();
@@ -105,6 +109,12 @@ public sealed class Simulation(string contentRoot, bool videos)
                 idleFrames += (long)Math.Ceiling(step);
             }
             idling.Stop();
+            if (firstIncomeSecond < 0 && gm.GetSecondCoin(false) > 0) firstIncomeSecond = host.clock.RealtimeSeconds - begin;
+        }
+        if (Environment.GetEnvironmentVariable("BOT_TRACE") == "1")
+        {
+            foreach (var (view, n) in player.waits) Console.Error.WriteLine("waited on " + view + " " + n);
+            foreach (var (what, t) in player.spent) Console.Error.WriteLine("spent on " + what + " " + t.ToString("0.0", CultureInfo.InvariantCulture) + " s");
         }
         var sample = Measure(day, session);
         host.Dispose();
