@@ -53,6 +53,7 @@ public sealed class Player(Screen screen, bool videos)
                 if (s.Text("AlertView/box/tipsTxt").Contains("很遗憾", StringComparison.Ordinal)) battlesLost++;
                 return s.TryClick("AlertView/box/okBtn") || s.TryClick("AlertView/box/panel/sureBtn") || Wait();
             default:
+                waits["back:" + Screen.Top()] = waits.GetValueOrDefault("back:" + Screen.Top()) + 1;
                 s.Back();
                 return true;
         }
@@ -93,6 +94,7 @@ public sealed class Player(Screen screen, bool videos)
         if (day != _signedDay) { did |= Timed("sign", SignIn); _signedDay = day; }
         if (day != _tasksDay || _videos) { did |= Timed("tasks", DailyTasks); _tasksDay = day; }
         if (_videos) did |= Timed("buff", Buff);
+        did |= Timed("partners", Partners);
         did |= Timed("companies", Companies);
         did |= Timed("travel", () => TravelOn(fight));
         did |= Timed("houses", Houses);
@@ -243,6 +245,106 @@ public sealed class Player(Screen screen, bool videos)
         }
         Settle();
         return did;
+    }
+
+    const string PartnerPanel = "MainUI/Panel/MainUIPartnerPanel/";
+
+    /// <summary>The lineup as the main screen shows it ("2/5  实力：…"): deployed and allowed.</summary>
+    (int deployed, int allowed) Lineup()
+    {
+        string t = s.Text("MainUI/fightLine/fightTxt");
+        int slash = t.IndexOf('/', StringComparison.Ordinal);
+        int space = t.IndexOf(' ', StringComparison.Ordinal);
+        if (slash <= 0 || space <= slash) return (0, 0);
+        return int.TryParse(t.AsSpan(0, slash), out int a) && int.TryParse(t.AsSpan(slash + 1, space - slash - 1), out int b) ? (a, b) : (0, 0);
+    }
+
+    /// <summary>The partner tab: fill the lineup with the strongest in reserve, then raise the deployed while their dots show.</summary>
+    bool Partners()
+    {
+        OnTab(1);
+        if (!s.Visible(PartnerPanel.TrimEnd('/'))) return false;
+        bool did = false;
+        for (int i = 0; i < 10; i++)
+        {
+            var (deployed, allowed) = Lineup();
+            if (deployed >= allowed && allowed > 0) break;
+            // The reserve lists the best first.
+            var first = FirstActive(PartnerPanel + "reserveList/content");
+            if (first == null || !s.TryClick(first.Find("frame") ?? first)) break;
+            if (!Screen.IsOpen("PartnerView")) break;
+            bool deployedOne = s.Text("PartnerView/infoPanel/equipBtn").Contains("上阵", StringComparison.Ordinal)
+                && !s.Text("PartnerView/infoPanel/equipBtn").Contains("下阵", StringComparison.Ordinal)
+                && s.TryClick("PartnerView/infoPanel/equipBtn")
+                && s.Text("AlertView/box/tipsTxt").Contains("上阵成功", StringComparison.Ordinal);
+            Settle();
+            OnTab(1);
+            if (!deployedOne) break;
+            did = true;
+            lastAction = "主播上阵";
+        }
+        var lineup = s.host.Find(PartnerPanel + "equipContent");
+        if (lineup == null) return did;
+        for (int i = 0; i < lineup.children.Count; i++)
+        {
+            var cell = lineup.children[i];
+            var dot = cell.Find("redPoint");
+            if (!cell.activeInHierarchy || dot == null || !dot.activeInHierarchy) continue;
+            if (!s.TryClick(cell.Find("frame") ?? cell) || !Screen.IsOpen("PartnerView")) continue;
+            did |= GrowPartner();
+            Settle();
+            OnTab(1);
+            lineup = s.host.Find(PartnerPanel + "equipContent");
+            if (lineup == null) break;
+        }
+        return did;
+    }
+
+    Node? FirstActive(string path)
+    {
+        var list = s.host.Find(path);
+        if (list == null || !list.activeInHierarchy) return null;
+        Node? best = null;
+        foreach (var c in list.children)
+        {
+            if (!c.activeSelf) continue;
+            Layout.Update(s.host.root);
+            if (best == null || c.worldRect.centerY > best.worldRect.centerY + 1 || (Math.Abs(c.worldRect.centerY - best.worldRect.centerY) <= 1 && c.worldRect.centerX < best.worldRect.centerX)) best = c;
+        }
+        return best;
+    }
+
+    /// <summary>On the partner screen: every level the coin allows, then stars while the tokens allow.</summary>
+    bool GrowPartner()
+    {
+        bool did = false;
+        if (s.Visible("PartnerView/infoPanel/levBtn/redPoint") && s.TryClick("PartnerView/infoPanel/levBtn") && Screen.IsOpen("PartnerLevView"))
+        {
+            if (s.TryClick("PartnerLevView/box/allBtn")) { did = true; lastAction = "主播升级"; }
+            for (int i = 0; i < 50 && s.Visible("PartnerLevView/box/levBtn/redPoint") && s.TryClick("PartnerLevView/box/levBtn"); i++) { did = true; lastAction = "主播升级"; }
+            ClearTo("PartnerLevView");
+            s.TryClick("PartnerLevView/box/closeBtn");
+        }
+        ClearTo("PartnerView");
+        if (s.Visible("PartnerView/infoPanel/starBtn/redPoint") && s.TryClick("PartnerView/infoPanel/starBtn") && Screen.IsOpen("PartnerStarView"))
+        {
+            for (int i = 0; i < 15 && s.Visible("PartnerStarView/box/starBtn/redPoint") && s.TryClick("PartnerStarView/box/starBtn"); i++)
+            {
+                did = true;
+                lastAction = "主播升星";
+                ClearTo("PartnerStarView");
+            }
+            s.TryClick("PartnerStarView/box/closeBtn");
+        }
+        ClearTo("PartnerView");
+        s.TryClick("PartnerView/top/closeBtn");
+        return did;
+    }
+
+    /// <summary>Dismisses what a press left over <paramref name="view"/> until it is on top again.</summary>
+    void ClearTo(string view)
+    {
+        for (int i = 0; i < 50 && Screen.IsOpen(view) && Screen.Top() != view; i++) ClearTop();
     }
 
     /// <summary>Every company with a dot: open it, or raise it, staff its rooms and seats and run its business.</summary>

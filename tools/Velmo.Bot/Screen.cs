@@ -28,6 +28,17 @@ public sealed class Screen(HeadlessHost host)
         return true;
     }
 
+    /// <summary>Clicks a node found by walking a list, for cells that share one name.</summary>
+    public bool TryClick(Node node)
+    {
+        if (NodePaths.ClickProblem(host.root, node, out var p) != null) return false;
+        host.engine.events.PointerDown(p);
+        host.engine.events.PointerUp(p);
+        host.Frame();
+        clicks++;
+        return true;
+    }
+
     public bool Visible(string path)
     {
         var n = host.Find(path);
@@ -42,13 +53,14 @@ public sealed class Screen(HeadlessHost host)
 
     public static bool IsOpen(string view) => GUIManager.Instance.IsOpen(view);
 
-    /// <summary>The view drawn on top, whatever Esc may do with it.</summary>
+    /// <summary>The view drawn on top that the player has to deal with, whatever Esc may do with it.</summary>
     public static string? Top()
     {
         BaseView? top = null;
         foreach (var v in GUIManager.Instance.viewDic.Values)
         {
-            if (!v.node.activeInHierarchy) continue;
+            // A floating tip fades by itself and takes no clicks.
+            if (!v.node.activeInHierarchy || v.viewName == "AlertTips") continue;
             if (top == null || v.node.sortingOrder > top.node.sortingOrder) top = v;
         }
         return top?.viewName;

@@ -37,6 +37,7 @@ public sealed class Simulation(string contentRoot, bool videos)
     /// <summary>Wall time spent looking and clicking, and spent letting the game run.</summary>
     public readonly Stopwatch acting = new(), idling = new();
     public long idleFrames;
+    double actGame;
     public readonly Stopwatch starting = new();
     Player? _player;
 
@@ -92,12 +93,14 @@ public sealed class Simulation(string contentRoot, bool videos)
         double until = begin + SessionSeconds;
         player.Settle();
         starting.Stop();
-        if (Environment.GetEnvironmentVariable("BOT_TRACE") == "1") Console.Error.WriteLine("start " + starting.Elapsed.TotalMilliseconds);
+        if (Environment.GetEnvironmentVariable("BOT_TRACE") == "1") Console.Error.WriteLine("start " + starting.Elapsed.TotalMilliseconds + " ms, game clock " + host.clock.RealtimeSeconds);
         while (host.clock.RealtimeSeconds < until)
         {
             acting.Start();
+            double a0 = host.clock.RealtimeSeconds;
             player.Act(ClockMarks.ChinaDay(clock.Now()), FightModel.Instance.GetFight());
             acting.Stop();
+            actGame += host.clock.RealtimeSeconds - a0;
             if (firstIncomeSecond < 0 && gm.GetSecondCoin(false) > 0) firstIncomeSecond = host.clock.RealtimeSeconds - begin;
             // Between looks the game runs on its own; frames of a second keep the one-second tick exact.
             double left = until - host.clock.RealtimeSeconds;
@@ -114,6 +117,7 @@ public sealed class Simulation(string contentRoot, bool videos)
         if (Environment.GetEnvironmentVariable("BOT_TRACE") == "1")
         {
             foreach (var (view, n) in player.waits) Console.Error.WriteLine("waited on " + view + " " + n);
+            Console.Error.WriteLine("acting took " + actGame.ToString("0", CultureInfo.InvariantCulture) + " game s; clicks " + screen.clicks + ", game seconds " + (host.clock.RealtimeSeconds - begin).ToString("0", CultureInfo.InvariantCulture));
             foreach (var (what, t) in player.spent) Console.Error.WriteLine("spent on " + what + " " + t.ToString("0.0", CultureInfo.InvariantCulture) + " s");
         }
         var sample = Measure(day, session);
@@ -128,7 +132,7 @@ public sealed class Simulation(string contentRoot, bool videos)
         long last = data_company.Instance.list.Count;
         if (gm.companyId >= last && Game.Exploration.MainUITravelPanel.GetStartable() == null && Game.Exploration.data_travel.Instance.GetCfg(gm.travelId + 1) == null) finished = true;
         return new Sample(day + 1, session + 1, day + (session + 1) / (double)SessionsPerDay, gm.companyId, levels, gm.travelId,
-            gm.GetSecondCoin(false), gm.coin, FightModel.Instance.GetFight(), gm.partnerList.Count, _player?.videosWatched ?? 0, _player?.battlesWon ?? 0);
+            gm.GetSecondCoin(false), gm.coin, FightModel.Instance.GetFight(), gm.partnerList.Count + gm.partnerEquipList.Count, _player?.videosWatched ?? 0, _player?.battlesWon ?? 0);
     }
 
     string DescribeStuck()
@@ -139,7 +143,7 @@ public sealed class Simulation(string contentRoot, bool videos)
             : "travel stage " + next.id + " needs power " + next.fight.ToString(CultureInfo.InvariantCulture) + ", the team has " + FightModel.Instance.GetFight().ToString("0", CultureInfo.InvariantCulture);
         return string.Format(CultureInfo.InvariantCulture,
             "dead end on day {0}: {1}; companies open {2}, coin {3}, coin/s {4:0}, partners {5} ({6} deployed); nothing the screens offer changes that",
-            samples[^1].day, travel, gm.companyId, gm.coin, gm.GetSecondCoin(false), gm.partnerList.Count, gm.partnerEquipList.Count);
+            samples[^1].day, travel, gm.companyId, gm.coin, gm.GetSecondCoin(false), gm.partnerList.Count + gm.partnerEquipList.Count, gm.partnerEquipList.Count);
     }
 
     static string PublicBody(long ms) => "{\"api\":\"mtop.common.getTimestamp\",\"data\":{\"t\":\"" + ms.ToString(CultureInfo.InvariantCulture) + "\"}}";
