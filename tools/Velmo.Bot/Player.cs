@@ -22,7 +22,16 @@ public sealed class Player(Screen screen, bool videos)
     public int videosWatched, battlesWon, battlesLost;
     /// <summary>What the last pass did, for the log and the dead-end message.</summary>
     public string lastAction = "";
-    long _signedDay = -1, _tasksDay = -1;
+    long _signedDay = -1, _tasksDay = -1, _sweptDay = -1;
+    int _pass;
+
+    bool Dot(int tab) => s.Visible("MainUI/tab/btn" + tab + "/redPoint");
+
+    bool LineupHasRoom()
+    {
+        var (deployed, allowed) = Lineup();
+        return deployed < allowed;
+    }
 
     /// <summary>Handles the view on top when it is a dialog or a screen other than the main one; false when the main screen is free.</summary>
     public bool ClearTop()
@@ -94,11 +103,13 @@ public sealed class Player(Screen screen, bool videos)
         if (day != _signedDay) { did |= Timed("sign", SignIn); _signedDay = day; }
         if (day != _tasksDay || _videos) { did |= Timed("tasks", DailyTasks); _tasksDay = day; }
         if (_videos) did |= Timed("buff", Buff);
-        did |= Timed("partners", Partners);
+        // A tab is visited when its dot calls, and now and then anyway: some dots wait for a refresh.
+        bool look = _pass++ % 5 == 0;
+        if (look || Dot(1) || LineupHasRoom()) did |= Timed("partners", Partners);
         did |= Timed("companies", Companies);
-        did |= Timed("travel", () => TravelOn(fight));
-        did |= Timed("houses", Houses);
-        did |= Timed("pastimes", Pastimes);
+        if (look || Dot(2) || day != _sweptDay) { did |= Timed("travel", () => TravelOn(fight)); _sweptDay = day; }
+        if (look || Dot(5)) did |= Timed("houses", Houses);
+        if (look || Dot(3)) did |= Timed("pastimes", Pastimes);
         Settle();
         return did;
     }
@@ -118,8 +129,8 @@ public sealed class Player(Screen screen, bool videos)
     /// <summary>The house tab: climb the house, then the assistant challenges, each while its dot says a step can be won.</summary>
     bool Houses()
     {
-        if (!s.Visible("MainUI/tab/btn5/redPoint")) return false;
         OnTab(5);
+        if (!s.Visible("MainUI/Panel/MainUIHousePanel")) return false;
         const string House = "MainUI/Panel/MainUIHousePanel/";
         bool did = false;
         if (s.Visible(House + "entry0/redPoint") && s.TryClick(House + "entry0"))

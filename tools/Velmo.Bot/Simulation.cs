@@ -20,7 +20,7 @@ public sealed class Simulation(string contentRoot, bool videos)
     public const int SessionsPerDay = 3;
     public const double SessionSeconds = 20 * 60;
     /// <summary>Seconds of game time between two looks at the screens while nothing is on top.</summary>
-    public const double PassSeconds = 20;
+    public const double PassSeconds = 60;
     const string TimestampPath = "/gw/mtop.common.getTimestamp/";
     // 2027-01-04 08:00 in UTC+8: a morning, so the three sessions fall on the same calendar day.
     const long FirstMorning = 1_799_020_800;
