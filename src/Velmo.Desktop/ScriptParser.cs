@@ -14,6 +14,8 @@ public static class ScriptParser
         ["drag"] = 3,
         ["shot"] = 1,
         ["assert-open"] = 1,
+        ["wait-open"] = 2,
+        ["if-open"] = 1,
         ["assert-closed"] = 1,
         ["back"] = 0,
         ["assert-text"] = 2,
@@ -79,6 +81,13 @@ public static class ScriptParser
                 if (!double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s < 0 || s > 3600)
                 {
                     problem = "wait needs seconds between 0 and 3600";
+                    return false;
+                }
+                break;
+            case "wait-open":
+                if (!double.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var t) || t < 0 || t > 3600)
+                {
+                    problem = "wait-open needs a view and seconds between 0 and 3600";
                     return false;
                 }
                 break;

@@ -19,6 +19,8 @@ public sealed class ScriptRunner
     readonly Action<string, Action<bool>> _shot;
     int _next;
     double _waitUntil = -1;
+    ScriptCommand? _waitOpen;
+    double _waitOpenUntil;
     int _settleFrames;
     bool _waitingForShot;
     // A drag in progress: remaining steps, start point and total movement.
@@ -47,6 +49,22 @@ public sealed class ScriptRunner
         {
             if (_engine.time.realtimeSinceStartup < _waitUntil) return;
             _waitUntil = -1;
+        }
+        if (_waitOpen != null)
+        {
+            // Animations and battles take as long as they take: the step waits for the view, up to its limit.
+            var shown = NodePaths.Find(_engine.root, _waitOpen.args[0]);
+            if (shown == null || !shown.activeInHierarchy)
+            {
+                if (_engine.time.realtimeSinceStartup < _waitOpenUntil) return;
+                var cmdOpen = _waitOpen;
+                _waitOpen = null;
+                Fail(cmdOpen, "view " + cmdOpen.args[0] + " did not open within " + cmdOpen.args[1] + " s");
+                return;
+            }
+            _waitOpen = null;
+            _settleFrames = 2;
+            return;
         }
         if (_dragStep >= 0) { ContinueDrag(); return; }
         if (_next >= _commands.Count)
@@ -92,6 +110,17 @@ public sealed class ScriptRunner
                     _waitingForShot = false;
                     if (!ok) Fail(cmd, "screenshot could not be saved to " + a[0]);
                 });
+                break;
+            case "if-open":
+                {
+                    // Chance decides some screens (a drop's announcement): the next step runs only if this view is up.
+                    var n = NodePaths.Find(_engine.root, a[0]);
+                    if ((n == null || !n.activeInHierarchy) && _next < _commands.Count) _next++;
+                    break;
+                }
+            case "wait-open":
+                _waitOpen = cmd;
+                _waitOpenUntil = _engine.time.realtimeSinceStartup + double.Parse(a[1], CultureInfo.InvariantCulture);
                 break;
             case "assert-open":
                 {

@@ -33,6 +33,7 @@ public class ScriptTests
     [InlineData("jump A", "unknown command")]
     [InlineData("click", "takes 1")]
     [InlineData("wait soon", "seconds")]
+    [InlineData("wait-open AlertView soon", "seconds")]
     [InlineData("drag A x 1", "two numbers")]
     [InlineData("quit now", "takes 0")]
     public void Parser_names_the_bad_line(string line, string expected)
@@ -72,7 +73,10 @@ public class ScriptTests
             "drag Gallery/listBg/list 0 600",
             "wait 0.5",
             "shot a.png",
+            "if-open AlertView",
+            "click AlertView/box/nothing",
             "click Gallery/openDialogBtn",
+            "wait-open AlertView 5",
             "assert-open AlertView",
             "click AlertView/box/panel/cancelBtn",
             "quit");
@@ -87,6 +91,7 @@ public class ScriptTests
     [InlineData("click Gallery/nothing", "no node at Gallery/nothing")]
     [InlineData("assert-text Gallery/title 不存在的字", "shows \"Velmo 组件展示\"")]
     [InlineData("assert-open AlertView", "not open")]
+    [InlineData("wait-open AlertView 0.5", "did not open within 0.5 s")]
     [InlineData("click Gallery/disabledBtn/Text", null)]
     public void A_failed_step_ends_with_exit_code_3_naming_the_line(string line, string? expected)
     {

@@ -52,6 +52,7 @@ public sealed partial class FightView
         var partner = root.Add(new Node("partnerSide"));
         partner.Stretch();
         BuildCard(partner, "partnerCard", PartnerHome);
+        PutPartnerItem(partner.Find("partnerCard")!, 1.55f, 0);
         BuildHurt(partner, PartnerHome);
 
         BuildTypes(root);
@@ -164,7 +165,26 @@ public sealed partial class FightView
             var dot = cell.Add(new Picture("redPoint", "Textures/redPoint"));
             dot.At(1, 1, -2, -2).Sized(22, 22);
             dot.SetActive(false);
+            PutPartnerItem(cell, 0.72f, 0);
             cell.SetActive(false);
         }
+    }
+
+    // Partners show as the partner cell every list uses; the plain picture and name give way to it.
+    static void PutPartnerItem(Node cell, float scale, float y)
+    {
+        var item = Partners.PartnerItem.Build();
+        item.name = "item";
+        cell.Add(item);
+        // Under the counter and the hit flash, and with a name that reads on the dark stage.
+        item.SetSiblingIndex(1);
+        item.At(0.5f, 0.5f, 0, y);
+        item.scale = new Vector2(scale, scale);
+        var name = item.Find<Label>("nameTxt")!;
+        name.color = Light;
+        name.outlineColor = Outline;
+        cell.Find("pic")?.SetActive(false);
+        cell.Find("nameTxt")?.SetActive(false);
+        cell.Find("frame")?.SetActive(false);
     }
 }

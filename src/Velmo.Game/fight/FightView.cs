@@ -377,9 +377,20 @@ public sealed partial class FightView : BaseView, IFightView
         typeNums[k].color = tint;
     }
 
-    // The partner card and the queue cells show a partner's picture and name.
+    static readonly Action<PartnerItem> NoTap = _ => { };
+
+    // The partner card and the queue cells show a partner's cell (without its dot; a tap mid-battle does
+    // nothing), or its picture and name where a layout has no cell.
     static void ShowPartnerCell(Node cell, PartnerVo vo)
     {
+        var item = cell.Find("item")?.GetComponent<PartnerItem>();
+        if (item != null)
+        {
+            item.clickCallback = NoTap;
+            item.SetData(vo.id);
+            item.redPoint.SetActive(false);
+            return;
+        }
         var pic = cell.Find<Picture>("pic");
         if (pic != null && vo.cfg != null) UITool.LoadPic(pic, vo.cfg.model);
         cell.Find<Label>("nameTxt")?.SetText(vo.cfg?.name ?? "");

@@ -141,11 +141,7 @@ public sealed partial class MainUIView : BaseView
             5 => system.GetIsOpen(system.houseOpen, isAlert),
             _ => true,
         };
-        if (!open || index < 0 || index >= TabCount) return open;
-        // A feature whose panel is not part of this build stays closed rather than showing an empty tab.
-        if (HasPanel(index)) return true;
-        if (isAlert) AlertTips.Show("该功能暂未开放");
-        return false;
+        return open;
     }
 
     static bool OwnsPartner(GameModel gm, bool isAlert)
@@ -154,8 +150,6 @@ public sealed partial class MainUIView : BaseView
         if (isAlert) AlertTips.Show("获得主播后开启");
         return false;
     }
-
-    static bool HasPanel(int index) => GameEngine.Require().resources.HasTemplate(PanelTemplates[index]);
 
     public void SetIndex(int index)
     {

@@ -121,6 +121,7 @@ public sealed partial class GameModel
         headList = GamePrefs.GetList("headList");
         partnerList = GamePrefs.GetList("partnerList");
         partnerEquipList = GamePrefs.GetList("partnerEquipList");
+        DropUnknownPartners();
 
         foreach (var id in partnerList) PartnerVo.GetVo(id).isActive = true;
         foreach (var id in partnerEquipList)
@@ -141,6 +142,29 @@ public sealed partial class GameModel
         data_company.Instance.UpdateCompanyData();
         // Today's daily tasks follow the company reached, chosen once the save is read.
         Tasks.DailyTaskView.UpdateBaseList();
+    }
+
+    /// <summary>
+    /// A partner the table no longer has cannot be shown, grown or fought with: it leaves both lists (and the
+    /// save) with one warning, and everything else of the save stays as it was.
+    /// </summary>
+    void DropUnknownPartners()
+    {
+        var known = data_partnerList.Instance.dic;
+        List<long>? dropped = null;
+        foreach (var list in new[] { partnerList, partnerEquipList })
+        {
+            for (int i = list.Count - 1; i >= 0; i--)
+            {
+                if (known.ContainsKey(list[i])) continue;
+                (dropped ??= []).Insert(0, list[i]);
+                list.RemoveAt(i);
+            }
+        }
+        if (dropped == null) return;
+        Log.Warning("存档中的主播在主播表中不存在，已移除: " + string.Join(",", dropped));
+        GamePrefs.SetList("partnerList", partnerList);
+        GamePrefs.SetList("partnerEquipList", partnerEquipList);
     }
 
     static long DrawUserId()

@@ -37,5 +37,6 @@ public static class GameViews
         Partners.CollectionViews.Register(resources);
         Exploration.HousePastimeViews.Register(resources);
         Exploration.TravelViews.Register(resources);
+        Partners.PartnerViews.Register(resources);
     }
 }

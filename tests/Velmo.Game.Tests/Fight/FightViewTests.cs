@@ -71,7 +71,9 @@ public sealed class FightViewTests : BattleFixture
         var view = Enter(2, 1, 2);
         Assert.True(Visible("queueBg/queue/content/item0"));
         Assert.False(Visible("queueBg/queue/content/item1"));
-        Assert.Equal("乙", Text("queueBg/queue/content/item0/nameTxt"));
+        // The waiting partner shows as a partner cell, without its dot.
+        Assert.Equal("乙 Lv.1", Text("queueBg/queue/content/item0/item/nameTxt"));
+        Assert.False(Visible("queueBg/queue/content/item0/item/redPoint"));
 
         double full2 = FightView.GetAttsHp(FightModel.Instance.GetPartnerAttsVo(PartnerVo.GetVo(2)));
         for (int i = 0; i < 20 && view.currIndex2 == 0; i++) RunToNextStep(view);

@@ -64,19 +64,6 @@ public sealed class MainUITests : GameTestBase
     }
 
     [Fact]
-    public void A_tab_whose_panel_is_not_in_the_build_stays_greyed_and_says_so()
-    {
-        gm.AddPartnerList(1);
-        var view = Open();
-
-        host.Click("MainUI/tab/btn1");
-
-        Assert.Equal("该功能暂未开放", Tip());
-        Assert.Equal(0, view.tab.index);
-        Assert.True(host.Get<Button>("MainUI/tab/btn1").greyed);
-    }
-
-    [Fact]
     public void Switching_between_tabs_shows_the_right_bars_and_keeps_each_panel()
     {
         gm.AddPartnerList(1);
