@@ -6,7 +6,7 @@ namespace Velmo.Bot;
 /// The greedy player: clears whatever dialog is on top, then does the first useful thing the screens offer,
 /// led by the dots and buttons the player sees.
 /// </summary>
-public sealed class Player(Screen screen, bool videos)
+public sealed class Player(Screen screen, bool videos, Func<bool> timeUp)
 {
     const string Map = "MainUI/Panel/MainUIMapPanel/";
     const string MapItems = Map + "scroll/content/";
@@ -51,7 +51,11 @@ public sealed class Player(Screen screen, bool videos)
             case "TaskView":
                 return s.TryClick("TaskView/choosePanel/btn0") || s.TryClick("TaskView/otherPanel") || s.TryClick("TaskView/myPanel") || Wait();
             case "FightView":
+                // The fastest speed is a free choice the game remembers.
+                if (Environment.GetEnvironmentVariable("BOT_NOSPEED") != "1" && s.Text("FightView/top/speedPanel/speedBtn/speedTxt") != "速度x10" && s.TryClick("FightView/top/speedPanel/speedBtn")) return true;
                 return Wait();
+            case "FightSpeedView":
+                return s.TryClick("FightSpeedView/box/btn3") || s.TryClick("FightSpeedView/box/closeBtn") || Wait();
             case "RewardVideoView":
                 return s.TryClick("RewardVideoView/closeBtn") || Wait();
             case "GoodGetView":
@@ -135,7 +139,7 @@ public sealed class Player(Screen screen, bool videos)
         bool did = false;
         if (s.Visible(House + "entry0/redPoint") && s.TryClick(House + "entry0"))
         {
-            for (int i = 0; i < 30 && s.Visible("HouseView/box/bottom/goBtn/redPoint") && s.TryClick("HouseView/box/bottom/goBtn"); i++)
+            for (int i = 0; i < 30 && !timeUp() && s.Visible("HouseView/box/bottom/goBtn/redPoint") && s.TryClick("HouseView/box/bottom/goBtn"); i++)
             {
                 PlayOut("HouseView");
                 did = true;
@@ -147,7 +151,7 @@ public sealed class Player(Screen screen, bool videos)
         OnTab(5);
         if (s.Visible(House + "entry2/redPoint") && s.TryClick(House + "entry2"))
         {
-            for (int i = 0; i < 30 && s.Visible("AssistStepView/box/btn/redPoint") && s.TryClick("AssistStepView/box/btn"); i++)
+            for (int i = 0; i < 30 && !timeUp() && s.Visible("AssistStepView/box/btn/redPoint") && s.TryClick("AssistStepView/box/btn"); i++)
             {
                 PlayOut("AssistStepView");
                 did = true;
@@ -170,7 +174,7 @@ public sealed class Player(Screen screen, bool videos)
             string item = "MainUI/Panel/MainUIAffairPanel/item" + k + "/clickBtn";
             if (!s.Visible(item) || !s.TryClick(item)) continue;
             if (!Screen.IsOpen("PassTimeView")) { Settle(); OnTab(3); continue; }
-            for (int round = 0; round < 10; round++)
+            for (int round = 0; round < 10 && !timeUp(); round++)
             {
                 bool any = false;
                 for (int n = 0; n < 6; n++)
@@ -348,6 +352,24 @@ public sealed class Player(Screen screen, bool videos)
             s.TryClick("PartnerStarView/box/closeBtn");
         }
         ClearTo("PartnerView");
+        // Equipment: every seat whose dot shows, strengthened as far as the bag pays.
+        if (s.Visible("PartnerView/tab/btn1/redPoint") && s.TryClick("PartnerView/tab/btn1"))
+        {
+            ClearTo("PartnerView");
+            foreach (long sit in new long[] { 1, 2, 11, 12, 13, 14 })
+            {
+                string seat = "PartnerView/equipPanel/sit" + sit;
+                if (!s.Visible(seat + "/redPoint") || !s.TryClick(seat + "/slot")) continue;
+                ClearTo("PartnerView");
+                if (s.Visible("PartnerView/equipPanel/strengthAllBtn/redPoint") && s.TryClick("PartnerView/equipPanel/strengthAllBtn"))
+                {
+                    did = true;
+                    lastAction = "装备强化";
+                }
+                ClearTo("PartnerView");
+            }
+            s.TryClick("PartnerView/tab/btn0");
+        }
         s.TryClick("PartnerView/top/closeBtn");
         return did;
     }
@@ -476,7 +498,7 @@ public sealed class Player(Screen screen, bool videos)
     {
         OnTab(2);
         bool did = false;
-        for (int stage = 0; stage < 40; stage++)
+        for (int stage = 0; stage < 40 && !timeUp(); stage++)
         {
             if (Screen.Top() != "MainUI") Settle();
             string raw = s.host.Find(Travel + "fightTxt") is Label l ? l.text : "";

@@ -59,8 +59,8 @@ public sealed class Screen(HeadlessHost host)
         BaseView? top = null;
         foreach (var v in GUIManager.Instance.viewDic.Values)
         {
-            // A floating tip fades by itself and takes no clicks.
-            if (!v.node.activeInHierarchy || v.viewName == "AlertTips") continue;
+            // Floating tips and the power banner fade by themselves and wait for nothing.
+            if (!v.node.activeInHierarchy || v.viewName is "AlertTips" or "AlertFightTips") continue;
             if (top == null || v.node.sortingOrder > top.node.sortingOrder) top = v;
         }
         return top?.viewName;

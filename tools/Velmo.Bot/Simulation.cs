@@ -81,7 +81,8 @@ public sealed class Simulation(string contentRoot, bool videos)
         GameScene.Create(host.engine, new GameSettings { timestampServer = "http://127.0.0.1:7001/", adFillRate = 1, adRewardDelay = 3 });
         host.Frame();
         var screen = new Screen(host);
-        var player = new Player(screen, videos);
+        double until = 0;
+        var player = new Player(screen, videos, () => host.clock.RealtimeSeconds >= until);
         if (_player != null)
         {
             player.videosWatched = _player.videosWatched;
@@ -90,7 +91,7 @@ public sealed class Simulation(string contentRoot, bool videos)
         }
         _player = player;
         double begin = host.clock.RealtimeSeconds;
-        double until = begin + SessionSeconds;
+        until = begin + SessionSeconds;
         player.Settle();
         starting.Stop();
         if (Environment.GetEnvironmentVariable("BOT_TRACE") == "1") Console.Error.WriteLine("start " + starting.Elapsed.TotalMilliseconds + " ms, game clock " + host.clock.RealtimeSeconds);
@@ -117,6 +118,7 @@ public sealed class Simulation(string contentRoot, bool videos)
         if (Environment.GetEnvironmentVariable("BOT_TRACE") == "1")
         {
             foreach (var (view, n) in player.waits) Console.Error.WriteLine("waited on " + view + " " + n);
+            Console.Error.WriteLine("partners " + string.Join(" ", gm.partnerList) + " | " + string.Join(" ", gm.partnerEquipList) + "; tokens in bag " + string.Join(" ", gm.bagList.Where(kv => kv.Key > 4000 && kv.Key < 5000).Select(kv => kv.Key + "x" + kv.Value)) + "; won " + player.battlesWon + " lost " + player.battlesLost);
             Console.Error.WriteLine("acting took " + actGame.ToString("0", CultureInfo.InvariantCulture) + " game s; clicks " + screen.clicks + ", game seconds " + (host.clock.RealtimeSeconds - begin).ToString("0", CultureInfo.InvariantCulture));
             foreach (var (what, t) in player.spent) Console.Error.WriteLine("spent on " + what + " " + t.ToString("0.0", CultureInfo.InvariantCulture) + " s");
         }
