@@ -52,7 +52,7 @@ public sealed class Player(Screen screen, bool videos, Func<bool> timeUp)
                 return s.TryClick("TaskView/choosePanel/btn0") || s.TryClick("TaskView/otherPanel") || s.TryClick("TaskView/myPanel") || Wait();
             case "FightView":
                 // The fastest speed is a free choice the game remembers.
-                if (Environment.GetEnvironmentVariable("BOT_NOSPEED") != "1" && s.Text("FightView/top/speedPanel/speedBtn/speedTxt") != "速度x10" && s.TryClick("FightView/top/speedPanel/speedBtn")) return true;
+                if (s.Text("FightView/top/speedPanel/speedBtn/speedTxt") != "速度x10" && s.TryClick("FightView/top/speedPanel/speedBtn")) return true;
                 return Wait();
             case "FightSpeedView":
                 return s.TryClick("FightSpeedView/box/btn3") || s.TryClick("FightSpeedView/box/closeBtn") || Wait();
@@ -75,12 +75,16 @@ public sealed class Player(Screen screen, bool videos, Func<bool> timeUp)
     public readonly Dictionary<string, int> waits = [];
     /// <summary>Game seconds each kind of action took.</summary>
     public readonly Dictionary<string, double> spent = [];
+    /// <summary>Wall milliseconds each kind of action took, across the run.</summary>
+    public static readonly Dictionary<string, double> wallSpent = [];
 
     bool Timed(string what, Func<bool> action)
     {
         double t0 = s.host.clock.RealtimeSeconds;
+        long w0 = System.Diagnostics.Stopwatch.GetTimestamp();
         bool did = action();
         spent[what] = spent.GetValueOrDefault(what) + s.host.clock.RealtimeSeconds - t0;
+        wallSpent[what] = wallSpent.GetValueOrDefault(what) + System.Diagnostics.Stopwatch.GetElapsedTime(w0).TotalMilliseconds;
         return did;
     }
 
@@ -108,7 +112,7 @@ public sealed class Player(Screen screen, bool videos, Func<bool> timeUp)
         if (day != _tasksDay || _videos) { did |= Timed("tasks", DailyTasks); _tasksDay = day; }
         if (_videos) did |= Timed("buff", Buff);
         // A tab is visited when its dot calls, and now and then anyway: some dots wait for a refresh.
-        bool look = _pass++ % 5 == 0;
+        bool look = _pass++ % 10 == 0;
         if (look || Dot(1) || LineupHasRoom()) did |= Timed("partners", Partners);
         did |= Timed("companies", Companies);
         if (look || Dot(2) || day != _sweptDay) { did |= Timed("travel", () => TravelOn(fight)); _sweptDay = day; }
@@ -159,7 +163,6 @@ public sealed class Player(Screen screen, bool videos, Func<bool> timeUp)
             }
             Settle();
         }
-        OnTab(0);
         return did;
     }
 
@@ -196,14 +199,17 @@ public sealed class Player(Screen screen, bool videos, Func<bool> timeUp)
             Settle();
             OnTab(3);
         }
-        OnTab(0);
         return did;
     }
 
-    bool OnTab(int tab)
+    static readonly string[] TabPanels = ["MainUIMapPanel", "MainUIPartnerPanel", "MainUITravelPanel", "MainUIAffairPanel", "MainUIBoxPanel", "MainUIHousePanel"];
+
+    /// <summary>Switches the main tab unless it is already showing (a switch builds the panel anew).</summary>
+    void OnTab(int tab)
     {
         Settle();
-        return s.TryClick("MainUI/tab/btn" + tab) | true;
+        if (s.Visible("MainUI/Panel/" + TabPanels[tab])) return;
+        s.TryClick("MainUI/tab/btn" + tab);
     }
 
     bool SignIn()

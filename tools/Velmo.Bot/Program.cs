@@ -4,6 +4,7 @@ using Velmo.Bot;
 // The balance bot: plays the real game headless from a new save through its screens, day after day.
 int days = 30;
 bool videos = false;
+bool trace = false;
 string outDir = "out/bot";
 string? content = null;
 for (int i = 0; i < args.Length; i++)
@@ -17,6 +18,9 @@ for (int i = 0; i < args.Length; i++)
         case "--videos":
             videos = true;
             break;
+        case "--trace":
+            trace = true;
+            break;
         case "--out" when i + 1 < args.Length:
             outDir = args[++i];
             break;
@@ -24,11 +28,11 @@ for (int i = 0; i < args.Length; i++)
             content = args[++i];
             break;
         case "--help":
-            Console.WriteLine("Velmo.Bot [--days N (1-365, default 30)] [--videos] [--out DIR (default out/bot)] [--content DIR]");
+            Console.WriteLine("Velmo.Bot [--days N (1-365, default 30)] [--videos] [--out DIR (default out/bot)] [--content DIR] [--trace]");
             return 0;
         default:
             Console.Error.WriteLine("unknown or incomplete option: " + args[i]);
-            Console.Error.WriteLine("Velmo.Bot [--days N] [--videos] [--out DIR] [--content DIR]");
+            Console.Error.WriteLine("Velmo.Bot [--days N] [--videos] [--out DIR] [--content DIR] [--trace]");
             return 2;
     }
 }
@@ -39,7 +43,7 @@ if (content == null)
     return 2;
 }
 Directory.CreateDirectory(outDir);
-var sim = new Simulation(content, videos);
+var sim = new Simulation(content, videos) { trace = trace };
 sim.Run(days, Console.Out);
 string name = videos ? "bot-videos" : "bot";
 File.WriteAllText(Path.Combine(outDir, name + ".csv"), Report.Csv(sim.samples));
@@ -48,6 +52,8 @@ Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} sessions in {
     sim.samples.Count, sim.wall.Elapsed.TotalSeconds, Path.Combine(outDir, name + ".csv")));
 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "wall time: {3:0.0} s starting sessions, {0:0.0} s acting, {1:0.0} s running {2} idle frames",
     sim.acting.Elapsed.TotalSeconds, sim.idling.Elapsed.TotalSeconds, sim.idleFrames, sim.starting.Elapsed.TotalSeconds));
+if (trace)
+    foreach (var (what, ms) in Player.wallSpent) Console.WriteLine("  " + what + ": " + ms.ToString("0", CultureInfo.InvariantCulture) + " ms");
 if (sim.deadEnd != null)
 {
     Console.Error.WriteLine(sim.deadEnd);

@@ -29,6 +29,8 @@ public sealed class Simulation(string contentRoot, bool videos)
     // Pictures are drawn from their path and never change: one cache serves every session.
     readonly ProceduralPictureProvider _pictures = new();
     public readonly List<Sample> samples = [];
+    /// <summary>Prints per-session diagnostics: what was waited on, where game time went.</summary>
+    public bool trace;
     public string? deadEnd;
     /// <summary>Seconds of play in the first session until the game first earned coin; −1 while it has not.</summary>
     public double firstIncomeSecond = -1;
@@ -94,7 +96,7 @@ public sealed class Simulation(string contentRoot, bool videos)
         until = begin + SessionSeconds;
         player.Settle();
         starting.Stop();
-        if (Environment.GetEnvironmentVariable("BOT_TRACE") == "1") Console.Error.WriteLine("start " + starting.Elapsed.TotalMilliseconds + " ms, game clock " + host.clock.RealtimeSeconds);
+        if (trace) Console.Error.WriteLine("start " + starting.Elapsed.TotalMilliseconds + " ms, game clock " + host.clock.RealtimeSeconds);
         while (host.clock.RealtimeSeconds < until)
         {
             acting.Start();
@@ -115,7 +117,7 @@ public sealed class Simulation(string contentRoot, bool videos)
             idling.Stop();
             if (firstIncomeSecond < 0 && gm.GetSecondCoin(false) > 0) firstIncomeSecond = host.clock.RealtimeSeconds - begin;
         }
-        if (Environment.GetEnvironmentVariable("BOT_TRACE") == "1")
+        if (trace)
         {
             foreach (var (view, n) in player.waits) Console.Error.WriteLine("waited on " + view + " " + n);
             Console.Error.WriteLine("partners " + string.Join(" ", gm.partnerList) + " | " + string.Join(" ", gm.partnerEquipList) + "; tokens in bag " + string.Join(" ", gm.bagList.Where(kv => kv.Key > 4000 && kv.Key < 5000).Select(kv => kv.Key + "x" + kv.Value)) + "; won " + player.battlesWon + " lost " + player.battlesLost);
