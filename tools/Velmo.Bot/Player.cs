@@ -19,7 +19,7 @@ public sealed class Player(Screen screen, bool videos, Func<bool> timeUp)
 
     /// <summary>The fight power at the last lost battle: no retry until it has grown.</summary>
     public double lostAtPower = -1;
-    public int videosWatched, battlesWon, battlesLost;
+    public int videosWatched, battlesWon, battlesLost, unreachable;
     /// <summary>What the last pass did, for the log and the dead-end message.</summary>
     public string lastAction = "";
     long _signedDay = -1, _tasksDay = -1, _sweptDay = -1;
@@ -392,13 +392,16 @@ public sealed class Player(Screen screen, bool videos, Func<bool> timeUp)
         OnTab(0);
         var content = s.host.Find(MapItems);
         if (content == null) return false;
-        bool did = false;
+        bool did = false, triedNext = false;
         for (int i = 0; i < content.children.Count; i++)
         {
             var item = content.children[i];
             var dot = item.Find("redPoint");
-            if (dot == null || !dot.activeInHierarchy) continue;
-            if (!Reach(item)) continue;
+            // The next city is worth a tap even without its dot: the dot can lag behind a cleared stage.
+            bool next = !triedNext && s.Text(MapItems + item.name + "/plate/cityTxt").Length > 0;
+            if (next) triedNext = true;
+            if (!next && (dot == null || !dot.activeInHierarchy)) continue;
+            if (!Reach(item)) { unreachable++; continue; }
             if (!s.TryClick(MapItems + item.name + "/btn")) continue;
             if (Screen.IsOpen("CompanyOpenView"))
             {
