@@ -9,15 +9,18 @@ namespace Velmo.Bot.Tests;
 public sealed class BotRunTests
 {
     [Fact]
-    public void A_new_save_gets_its_first_partner_company_and_income_within_the_first_minute()
+    public void A_new_save_gets_its_first_partner_company_and_income_within_the_first_minute_then_fights()
     {
         var sim = new Simulation(ContentFolder.Find()!, videos: false);
         sim.Run(1, TextWriter.Null);
 
         Assert.InRange(sim.firstIncomeSecond, 0, 60);
         var first = sim.samples[0];
-        Assert.Equal(1, first.partners);
+        Assert.True(first.partners >= 1, "the opening task gave no partner");
         Assert.True(first.companies >= 1, "no company open after the first session");
+        // Fight power needs a deployed partner: the partner tab was used, and the road was travelled.
+        Assert.True(first.fight > 0, "nobody deployed");
+        Assert.True(first.travelId >= 1, "no travel stage cleared");
         // Three sessions of a day, and the coin kept growing from one to the next (the absence was paid).
         Assert.Equal(3, sim.samples.Count);
         Assert.True(sim.samples[1].coin > first.coin && sim.samples[2].coin > sim.samples[1].coin);
