@@ -5,6 +5,7 @@ using Velmo.Bot;
 int days = 30;
 bool videos = false;
 bool trace = false;
+ulong seed = 0;
 string outDir = "out/bot";
 string? content = null;
 for (int i = 0; i < args.Length; i++)
@@ -13,6 +14,10 @@ for (int i = 0; i < args.Length; i++)
     {
         case "--days" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int d) && d is > 0 and <= 365:
             days = d;
+            i++;
+            break;
+        case "--seed" when i + 1 < args.Length && ulong.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out ulong sd) && sd < 1_000_000:
+            seed = sd;
             i++;
             break;
         case "--videos":
@@ -28,11 +33,11 @@ for (int i = 0; i < args.Length; i++)
             content = args[++i];
             break;
         case "--help":
-            Console.WriteLine("Velmo.Bot [--days N (1-365, default 30)] [--videos] [--out DIR (default out/bot)] [--content DIR] [--trace]");
+            Console.WriteLine("Velmo.Bot [--days N (1-365, default 30)] [--videos] [--out DIR (default out/bot)] [--content DIR] [--seed N] [--trace]");
             return 0;
         default:
             Console.Error.WriteLine("unknown or incomplete option: " + args[i]);
-            Console.Error.WriteLine("Velmo.Bot [--days N] [--videos] [--out DIR] [--content DIR] [--trace]");
+            Console.Error.WriteLine("Velmo.Bot [--days N] [--videos] [--out DIR] [--content DIR] [--seed N] [--trace]");
             return 2;
     }
 }
@@ -43,7 +48,7 @@ if (content == null)
     return 2;
 }
 Directory.CreateDirectory(outDir);
-var sim = new Simulation(content, videos) { trace = trace };
+var sim = new Simulation(content, videos, seed) { trace = trace };
 sim.Run(days, Console.Out);
 string name = videos ? "bot-videos" : "bot";
 File.WriteAllText(Path.Combine(outDir, name + ".csv"), Report.Csv(sim.samples));

@@ -15,7 +15,7 @@ namespace Velmo.Bot;
 /// Days of play on one save: three 20-minute sessions a day, each a fresh start of the game over the same
 /// store, with the absence between them paid by the game itself on entry.
 /// </summary>
-public sealed class Simulation(string contentRoot, bool videos)
+public sealed class Simulation(string contentRoot, bool videos, ulong seed = 0)
 {
     public const int SessionsPerDay = 3;
     public const double SessionSeconds = 20 * 60;
@@ -75,7 +75,7 @@ public sealed class Simulation(string contentRoot, bool videos)
         long start = FirstMorning + day * 86400L + session * 8 * 3600L;
         starting.Start();
         StaticState.ResetAll();
-        var host = new HeadlessHost(contentRoot, seed: (ulong)(day * SessionsPerDay + session + 1), pictures: _pictures, store: new KeptStore(_store));
+        var host = new HeadlessHost(contentRoot, seed: seed * 1000 + (ulong)(day * SessionsPerDay + session + 1), pictures: _pictures, store: new KeptStore(_store));
         GamePrefs.store = host.store;
         var clock = ServerTimerManager.Instance;
         clock.deviceClock = () => DateTimeOffset.FromUnixTimeSeconds(start + (long)host.clock.RealtimeSeconds);
