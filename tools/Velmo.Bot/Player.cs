@@ -24,6 +24,8 @@ public sealed class Player(Screen screen, bool videos, Func<bool> timeUp)
     public string lastAction = "";
     long _signedDay = -1, _tasksDay = -1, _sweptDay = -1;
     int _pass;
+    readonly HashSet<string> _stuckSeats = [];
+    readonly HashSet<string> _idlePartners = [];
 
     bool Dot(int tab) => s.Visible("MainUI/tab/btn" + tab + "/redPoint");
 
@@ -113,6 +115,7 @@ public sealed class Player(Screen screen, bool videos, Func<bool> timeUp)
         if (_videos) did |= Timed("buff", Buff);
         // A tab is visited when its dot calls, and now and then anyway: some dots wait for a refresh.
         bool look = _pass++ % 10 == 0;
+        if (look) _idlePartners.Clear();
         if (look || Dot(1) || LineupHasRoom()) did |= Timed("partners", Partners);
         did |= Timed("companies", Companies);
         if (look || Dot(2) || day != _sweptDay) { did |= Timed("travel", () => TravelOn(fight)); _sweptDay = day; }
@@ -311,8 +314,13 @@ public sealed class Player(Screen screen, bool videos, Func<bool> timeUp)
             var cell = lineup.children[i];
             var dot = cell.Find("redPoint");
             if (!cell.activeInHierarchy || dot == null || !dot.activeInHierarchy) continue;
+            // A partner whose dot promised nothing the bot could do is looked at again on the next full look.
+            string name = cell.Find("nameTxt") is Label n ? n.text : "";
+            if (_idlePartners.Contains(name)) continue;
             if (!s.TryClick(cell.Find("frame") ?? cell) || !Screen.IsOpen("PartnerView")) continue;
-            did |= GrowPartner();
+            bool grew = GrowPartner();
+            if (!grew) _idlePartners.Add(name);
+            did |= grew;
             Settle();
             OnTab(1);
             lineup = s.host.Find(PartnerPanel + "equipContent");
@@ -362,16 +370,20 @@ public sealed class Player(Screen screen, bool videos, Func<bool> timeUp)
         if (s.Visible("PartnerView/tab/btn1/redPoint") && s.TryClick("PartnerView/tab/btn1"))
         {
             ClearTo("PartnerView");
+            string who = s.Text("PartnerView/show/nameTxt");
             foreach (long sit in new long[] { 1, 2, 11, 12, 13, 14 })
             {
                 string seat = "PartnerView/equipPanel/sit" + sit;
-                if (!s.Visible(seat + "/redPoint") || !s.TryClick(seat + "/slot")) continue;
+                // A seat whose dot shows but that could not be raised is left until the partner changes.
+                string key = who + "#" + sit;
+                if (_stuckSeats.Contains(key) || !s.Visible(seat + "/redPoint") || !s.TryClick(seat + "/slot")) continue;
                 ClearTo("PartnerView");
                 if (s.Visible("PartnerView/equipPanel/strengthAllBtn/redPoint") && s.TryClick("PartnerView/equipPanel/strengthAllBtn"))
                 {
                     did = true;
                     lastAction = "装备强化";
                 }
+                else _stuckSeats.Add(key);
                 ClearTo("PartnerView");
             }
             s.TryClick("PartnerView/tab/btn0");
