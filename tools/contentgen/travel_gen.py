@@ -77,9 +77,9 @@ def power(h, a, d, pct=0):
     return (2 * h + 5 * a + 10 * d) * (1 + 0.5 * pct)
 
 # The team brings more than its levels: equipment, stars, pets and cars. The balance bot's play puts that share
-# at about 2.2 times the levels' power from company 10 on; battles sized for levels alone fell in two days.
+# at about 2.4 times the levels' power from company 11 on; battles sized for levels alone fell in two days.
 def gear(s):
-    return min(2.2, math.exp(0.005 * s))
+    return min(2.4, math.exp(0.005 * s))
 
 def deployed(c):
     return 1 if c <= 3 else max(1, num[c] - 1)
