@@ -78,8 +78,9 @@ def power(h, a, d, pct=0):
 
 # The team brings more than its levels: equipment, stars, pets and cars. The balance bot's play puts that share
 # at about 2.4 times the levels' power from company 11 on; battles sized for levels alone fell in two days.
+# A team at level 200 still meets every recommendation by its levels alone.
 def gear(s):
-    return min(2.4, math.exp(0.005 * s))
+    return min(2.4, math.exp(0.005 * s), 1.3 * power(*stats(200)) / power(*stats(design_level(s))))
 
 def deployed(c):
     return 1 if c <= 3 else max(1, num[c] - 1)
