@@ -76,6 +76,12 @@ def stats(L):
 def power(h, a, d, pct=0):
     return (2 * h + 5 * a + 10 * d) * (1 + 0.5 * pct)
 
+# The team brings more than its levels: equipment, stars, pets and cars. The balance bot's play puts that share
+# at about 2.4 times the levels' power from company 11 on; battles sized for levels alone fell in two days.
+# A team at level 200 still meets every recommendation by its levels alone.
+def gear(s):
+    return min(2.4, math.exp(0.005 * s), 1.3 * power(*stats(200)) / power(*stats(design_level(s))))
+
 def deployed(c):
     return 1 if c <= 3 else max(1, num[c] - 1)
 
@@ -166,7 +172,7 @@ for s in range(1, LAST + 1):
     seg_pos[c] = seg_pos.get(c, 0) + 1
     pos = seg_pos[c]
     L = design_level(s)
-    h, a, d = stats(L)
+    h, a, d = (x * gear(s) for x in stats(L))
     N = deployed(c)
     k = kind(s)
     boss = s in GATES
@@ -214,7 +220,8 @@ for s in range(1, LAST + 1):
     rnd = [[2000, 100 + c - 2]] if c >= 3 else []
     tier = 223 if s < 80 else 224 if s < 150 else 225 if s < 220 else 226 if s < 300 else 227
     rnd.append([2500, tier])
-    rnd.append([500, 301])
+    # Every company's gate battle brings a partner token: a lineup left at one partner by bad luck met a wall.
+    rnd.append([10000 if boss else 500, 301])
     if s >= 150: rnd.append([300, 302])
     if s >= 300: rnd.append([200, 303])
     if k == 1:
@@ -239,7 +246,8 @@ for s in range(1, LAST + 1):
     travel.append({"id": s, "companyId": c, "step": c, "index": pos, "content": l1(content), "name": name, "desc": desc,
                    "show_award": l2(show), "award": l2(award), "random": l2(rnd), "fight": rec if k == 2 else 0})
     sweep = [[1, nice(inc * 5 + 100 * s)]] + [[g, max(1, sweepMat[g])] for g in MATERIALS if sweepMat[g] > 0 or (g == 101 and s <= 44)]
-    sao.append({"id": s, "award": l2(sweep), "random": l2(rnd[:2])})
+    # A sweep keeps the ordinary token chance; only the battle itself guarantees one.
+    sao.append({"id": s, "award": l2(sweep), "random": l2([[500, g] if g == 301 else [p, g] for p, g in rnd[:2]])})
 
 # keep every shipped monster and stage; rewrite the ladder rows and add the new ones
 outMon = {r['id']: r for r in mons}
