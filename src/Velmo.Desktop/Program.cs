@@ -83,6 +83,8 @@ public static class Program
         options.width = size.w;
         options.height = size.h;
         if (cl.size == null) options.position = WindowPosition(settings);
+        // A first start (no size given, remembered or chosen) opens as large as the screen comfortably allows.
+        if (cl.size == null && !settings.Contains("windowSize") && !settings.Contains("uiScale")) options.fitScales = GameSettings.UiScaleSteps;
 
         using var window = new VelmoWindow(engine, options);
         // Signals arrive on another thread; the window is closed from the frame loop.

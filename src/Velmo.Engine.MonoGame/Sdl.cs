@@ -55,6 +55,8 @@ internal static unsafe class Sdl
     static readonly delegate* unmanaged[Cdecl]<IntPtr> _getClipboardText = (delegate* unmanaged[Cdecl]<IntPtr>)Export("SDL_GetClipboardText");
     static readonly delegate* unmanaged[Cdecl]<byte*, int> _setClipboardText = (delegate* unmanaged[Cdecl]<byte*, int>)Export("SDL_SetClipboardText");
     static readonly delegate* unmanaged[Cdecl]<IntPtr, void> _free = (delegate* unmanaged[Cdecl]<IntPtr, void>)Export("SDL_free");
+    static readonly delegate* unmanaged[Cdecl]<IntPtr, int, int, void> _setWindowMinimumSize =
+        (delegate* unmanaged[Cdecl]<IntPtr, int, int, void>)Export("SDL_SetWindowMinimumSize");
     static readonly delegate* unmanaged[Cdecl]<void> _startTextInput = (delegate* unmanaged[Cdecl]<void>)Export("SDL_StartTextInput");
     static readonly delegate* unmanaged[Cdecl]<void> _disableScreenSaver = (delegate* unmanaged[Cdecl]<void>)Export("SDL_DisableScreenSaver");
     static readonly delegate* unmanaged[Cdecl]<void> _enableScreenSaver = (delegate* unmanaged[Cdecl]<void>)Export("SDL_EnableScreenSaver");
@@ -88,6 +90,11 @@ internal static unsafe class Sdl
         if (_setClipboardText == null) return false;
         var bytes = Encoding.UTF8.GetBytes(text + "\0");
         fixed (byte* b = bytes) return _setClipboardText(b) == 0;
+    }
+
+    public static void SetWindowMinimumSize(IntPtr window, int width, int height)
+    {
+        if (_setWindowMinimumSize != null && window != IntPtr.Zero) _setWindowMinimumSize(window, width, height);
     }
 
     public static void StartTextInput()

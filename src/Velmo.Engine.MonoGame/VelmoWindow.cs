@@ -71,6 +71,31 @@ public sealed class VelmoWindow : Game
     /// <summary>The window's top-left corner on the screen, as last seen (kept after the window closes).</summary>
     public (int x, int y) position { get; private set; }
 
+    // With no size chosen, the window takes the largest offered size whose height leaves room on the screen for
+    // the desktop's bars: a laptop screen gets a smaller window than a tall monitor.
+    void FitToScreen()
+    {
+        if (_options.fitScales is not { Length: > 0 } scales) return;
+        int screenH;
+        try { screenH = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height; }
+        catch (Exception e) when (e is InvalidOperationException or NullReferenceException) { return; }
+        if (screenH <= 0) return;
+        double best = FitScale(scales, screenH);
+        SetClientSize((int)Math.Round(540 * best), (int)Math.Round(960 * best));
+    }
+
+    /// <summary>The largest of <paramref name="scales"/> whose 960-unit height fits in 90 % of the screen; the smallest when none does.</summary>
+    public static double FitScale(double[] scales, int screenHeight)
+    {
+        double smallest = double.MaxValue, best = double.MinValue;
+        foreach (var s in scales)
+        {
+            smallest = Math.Min(smallest, s);
+            if (960 * s <= screenHeight * 0.9 && s > best) best = s;
+        }
+        return best == double.MinValue ? smallest : best;
+    }
+
     /// <summary>Resizes the window; the canvas stays letterboxed inside it.</summary>
     public void SetClientSize(int width, int height)
     {
@@ -85,9 +110,15 @@ public sealed class VelmoWindow : Game
 
     public static void KeepScreenOn(bool on) => Sdl.SetScreenSaver(!on);
 
+    /// <summary>The smallest window: below it the smallest texts of the 720×1280 canvas stop being readable.</summary>
+    public const int MinWidth = 432, MinHeight = 768;
+
     protected override void Initialize()
     {
         base.Initialize();
+        // A narrow or short window would shrink the portrait canvas until its small print cannot be read.
+        Sdl.SetWindowMinimumSize(Window.Handle, MinWidth, MinHeight);
+        FitToScreen();
         _inputWatched = SdlInput.Install();
         if (!_inputWatched) Log.Warning("SDL event watch unavailable; input will not work");
         _engine.clipboard = new SdlClipboard();

@@ -60,3 +60,16 @@ public class DeferredAudioTests
         Assert.Equal(["music:bg", "sound:success"], device.Calls);
     }
 }
+
+public class WindowFitTests
+{
+    [Theory]
+    [InlineData(768, 0.8)]    // a small laptop: even 0.8 does not fit, the smallest is taken
+    [InlineData(1024, 0.8)]
+    [InlineData(1080, 1.0)]
+    [InlineData(1200, 1.0)]
+    [InlineData(1440, 1.2)]
+    [InlineData(2160, 1.6)]
+    public void A_first_window_takes_the_largest_size_the_screen_allows(int screenHeight, double scale) =>
+        Assert.Equal(scale, Velmo.Engine.MonoGame.VelmoWindow.FitScale([0.8, 1.0, 1.2, 1.4, 1.6], screenHeight));
+}

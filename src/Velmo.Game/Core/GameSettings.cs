@@ -48,6 +48,9 @@ public sealed record GameSettings
     public const double MinUiScale = 0.8;
     public const double MaxUiScale = 1.6;
 
+    /// <summary>The sizes the settings screen steps through; a first window takes the largest that fits the screen.</summary>
+    public static readonly double[] UiScaleSteps = [0.8, 1.0, 1.2, 1.4, 1.6];
+
     /// <summary>Set by a host with a window: resizes it and keeps the choice. Null: the choice lasts the session.</summary>
     public static Action<double>? applyUiScale;
 

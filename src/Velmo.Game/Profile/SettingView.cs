@@ -113,7 +113,7 @@ public sealed partial class SettingView : BaseView
         ShowScale();
     }
 
-    static readonly double[] ScaleSteps = [0.8, 1.0, 1.2, 1.4, 1.6];
+    static readonly double[] ScaleSteps = GameSettings.UiScaleSteps;
 
     /// <summary>The next step above <paramref name="scale"/>, round to the smallest after the largest.</summary>
     internal static double NextScale(double scale)
