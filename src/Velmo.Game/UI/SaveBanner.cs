@@ -36,13 +36,13 @@ public sealed class SaveBanner : Behaviour
         var root = scene.Add(new Node(NodeName));
         root.Stretch();
         root.sortingOrder = int.MaxValue - 2;
-        // Just below the main screen's header and between its two button columns, so nothing is hidden;
-        // it takes no clicks.
+        // Just above the main screen's tab bar, clear of the map's buttons, the dividend button and the login
+        // screen's notice, so nothing is hidden; it takes no clicks.
         var panel = root.Add(new Picture("panel", "Textures/panel_dark"));
-        panel.anchorMin = panel.anchorMax = new Vector2(0.5f, 1);
-        panel.pivot = new Vector2(0.5f, 1);
+        panel.anchorMin = panel.anchorMax = new Vector2(0.5f, 0);
+        panel.pivot = new Vector2(0.5f, 0);
         panel.size = new Vector2(460, 48);
-        panel.position = new Vector2(0, -178);
+        panel.position = new Vector2(0, 150);
         var label = panel.Add(new Label("messageTxt", "") { fontSize = 22, color = new Color32(255, 226, 150) });
         label.Stretch(12, 4, 12, 4);
         panel.SetActive(false);
