@@ -16,6 +16,9 @@ public sealed class BrokenContentTests
         ["monsters"] = (MonRulesTests.Breaks, MonRulesTests.Cases()),
         ["treasures"] = (TreasureRulesTests.Breaks, TreasureRulesTests.Cases()),
         ["columns"] = (ColumnNamesTests.Breaks, ColumnNamesTests.Cases()),
+        ["travel"] = (TravelRulesTests.Breaks, TravelRulesTests.Cases()),
+        ["houses and pastimes"] = (ExplorationRulesTests.Breaks, ExplorationRulesTests.Cases()),
+        ["collections"] = (CollectionRulesTests.Breaks, CollectionRulesTests.Cases()),
     };
 
     public static TheoryData<string, string, string> Cases()

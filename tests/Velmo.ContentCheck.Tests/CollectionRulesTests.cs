@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json.Nodes;
 
 namespace Velmo.ContentCheck.Tests;
@@ -6,26 +5,20 @@ namespace Velmo.ContentCheck.Tests;
 /// <summary>The partner book's and the pet and car collections' level rules: each case breaks one thing in a copy of the shipped content.</summary>
 public sealed class CollectionRulesTests
 {
-    static void Edit(TempConfig c, string table, Action<JsonArray> edit)
-    {
-        var path = Path.Combine(c.configDir, table + ".json");
-        var rows = JsonNode.Parse(File.ReadAllText(path))!.AsArray();
-        edit(rows);
-        File.WriteAllText(path, rows.ToJsonString(), new UTF8Encoding(false));
-    }
+    static void Edit(ContentCopy c, string table, Action<JsonArray> edit) => c.Rewrite(table, edit);
 
     /// <summary>Sets one cell of the row at <paramref name="index"/> (from 0).</summary>
-    static Action<TempConfig> At(string table, int index, string column, JsonNode cell) => c =>
+    static Action<ContentCopy> At(string table, int index, string column, JsonNode cell) => c =>
         Edit(c, table, rows => rows[index]![column] = cell.DeepClone());
 
     /// <summary>Sets one cell of every row.</summary>
-    static Action<TempConfig> Every(string table, string column, JsonNode cell) => c =>
+    static Action<ContentCopy> Every(string table, string column, JsonNode cell) => c =>
         Edit(c, table, rows =>
         {
             foreach (var r in rows) r![column] = cell.DeepClone();
         });
 
-    static readonly Dictionary<string, Action<TempConfig>> Breaks = new()
+    internal static readonly Dictionary<string, Action<ContentCopy>> Breaks = new()
     {
         ["book level skipped"] = At("data_partnerBook", 2, "lev", 4),
         ["book points flat"] = At("data_partnerBook", 2, "score", 50),
@@ -66,24 +59,10 @@ public sealed class CollectionRulesTests
         { "pets reach only by unpaid levels", "data_partnerPetBook #15 score: the top level needs 6500 points; the levels of every pet give only 930 in all" },
     };
 
-    [Theory]
-    [MemberData(nameof(Cases))]
-    public void Broken_copy_fails_with_the_fault(string breakage, string expected)
-    {
-        using var copy = new TempConfig();
-        Breaks[breakage](copy);
-
-        var (code, lines) = copy.Check();
-
-        Assert.True(Array.Exists(lines, l => l.StartsWith(expected, StringComparison.Ordinal)),
-            "expected a line starting \"" + expected + "\" in:\n" + string.Join("\n", lines));
-        Assert.Equal(ContentCheckCommand.Faulty, code);
-    }
-
     [Fact]
     public void Shipped_collections_pass()
     {
-        using var copy = new TempConfig();
+        var copy = new ContentCopy();
 
         var (_, lines) = copy.Check();
 

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json.Nodes;
 
 namespace Velmo.ContentCheck.Tests;
@@ -6,19 +5,13 @@ namespace Velmo.ContentCheck.Tests;
 /// <summary>The house and pastime tables' rules: each case breaks one thing in a copy of the shipped content.</summary>
 public sealed class ExplorationRulesTests
 {
-    static void Edit(TempConfig c, string table, Action<JsonArray> edit)
-    {
-        var path = Path.Combine(c.configDir, table + ".json");
-        var rows = JsonNode.Parse(File.ReadAllText(path))!.AsArray();
-        edit(rows);
-        File.WriteAllText(path, rows.ToJsonString(), new UTF8Encoding(false));
-    }
+    static void Edit(ContentCopy c, string table, Action<JsonArray> edit) => c.Rewrite(table, edit);
 
     /// <summary>Sets <paramref name="column"/> of the row at <paramref name="position"/> (from 0).</summary>
-    static Action<TempConfig> Set(string table, int position, string column, JsonNode? cell) => c =>
+    static Action<ContentCopy> Set(string table, int position, string column, JsonNode? cell) => c =>
         Edit(c, table, rows => rows[position]![column] = cell?.DeepClone());
 
-    static Action<TempConfig> Remove(string table, Func<JsonNode, bool> which) => c =>
+    static Action<ContentCopy> Remove(string table, Func<JsonNode, bool> which) => c =>
         Edit(c, table, rows =>
         {
             for (int i = rows.Count - 1; i >= 0; i--)
@@ -27,7 +20,7 @@ public sealed class ExplorationRulesTests
 
     static bool Thing(JsonNode r, long type, long lev) => (long?)r["typeId"] == type && (long?)r["lev"] == lev;
 
-    static readonly Dictionary<string, Action<TempConfig>> Breaks = new()
+    internal static readonly Dictionary<string, Action<ContentCopy>> Breaks = new()
     {
         ["house prerequisite ahead"] = Set("data_house", 1, "preId", 5),
         ["house ids out of order"] = Set("data_house", 2, "id", 1),
@@ -75,24 +68,10 @@ public sealed class ExplorationRulesTests
         { "negotiation name with a comma", "data_pastTimeThing #1 name: ASCII ','" },
     };
 
-    [Theory]
-    [MemberData(nameof(Cases))]
-    public void Broken_copy_fails_with_the_fault(string breakage, string expected)
-    {
-        using var copy = new TempConfig();
-        Breaks[breakage](copy);
-
-        var (code, lines) = copy.Check();
-
-        Assert.True(Array.Exists(lines, l => l.StartsWith(expected, StringComparison.Ordinal)),
-            "expected a line starting \"" + expected + "\" in:\n" + string.Join("\n", lines));
-        Assert.Equal(ContentCheckCommand.Faulty, code);
-    }
-
     [Fact]
     public void Shipped_houses_and_pastimes_pass()
     {
-        using var copy = new TempConfig();
+        var copy = new ContentCopy();
         var (code, lines) = copy.Check();
         Assert.DoesNotContain(lines, l => l.StartsWith("data_house", StringComparison.Ordinal) || l.StartsWith("data_pastTime", StringComparison.Ordinal));
         Assert.Equal(0, code);

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json.Nodes;
 
 namespace Velmo.ContentCheck.Tests;
@@ -6,29 +5,23 @@ namespace Velmo.ContentCheck.Tests;
 /// <summary>The travel and sweep tables' rules: each case breaks one thing in a copy of the shipped content.</summary>
 public sealed class TravelRulesTests
 {
-    static void Edit(TempConfig c, string table, Action<JsonArray> edit)
-    {
-        var path = Path.Combine(c.configDir, table + ".json");
-        var rows = JsonNode.Parse(File.ReadAllText(path))!.AsArray();
-        edit(rows);
-        File.WriteAllText(path, rows.ToJsonString(), new UTF8Encoding(false));
-    }
+    static void Edit(ContentCopy c, string table, Action<JsonArray> edit) => c.Rewrite(table, edit);
 
-    static Action<TempConfig> Set(string table, long id, string column, JsonNode? cell) => c =>
+    static Action<ContentCopy> Set(string table, long id, string column, JsonNode? cell) => c =>
         Edit(c, table, rows =>
         {
             foreach (var r in rows)
                 if ((long?)r!["id"] == id) r[column] = cell?.DeepClone();
         });
 
-    static Action<TempConfig> Remove(string table, Func<long, bool> which) => c =>
+    static Action<ContentCopy> Remove(string table, Func<long, bool> which) => c =>
         Edit(c, table, rows =>
         {
             for (int i = rows.Count - 1; i >= 0; i--)
                 if (which((long)rows[i]!["id"]!)) rows.RemoveAt(i);
         });
 
-    static readonly Dictionary<string, Action<TempConfig>> Breaks = new()
+    internal static readonly Dictionary<string, Action<ContentCopy>> Breaks = new()
     {
         ["stage missing"] = Remove("data_travel", id => id == 10),
         ["unknown fight"] = Set("data_travel", 1, "content", "[2,9999999]"),
@@ -77,24 +70,10 @@ public sealed class TravelRulesTests
         { "sweep drop group unknown", "data_travel_sao #8 random: group 1 drop group 99999 is not in data_drop" },
     };
 
-    [Theory]
-    [MemberData(nameof(Cases))]
-    public void Broken_copy_fails_with_the_fault(string breakage, string expected)
-    {
-        using var copy = new TempConfig();
-        Breaks[breakage](copy);
-
-        var (code, lines) = copy.Check();
-
-        Assert.True(Array.Exists(lines, l => l.StartsWith(expected, StringComparison.Ordinal)),
-            "expected a line starting \"" + expected + "\" in:\n" + string.Join("\n", lines));
-        Assert.Equal(ContentCheckCommand.Faulty, code);
-    }
-
     [Fact]
     public void Shipped_stages_and_sweeps_pass()
     {
-        using var copy = new TempConfig();
+        var copy = new ContentCopy();
 
         var (_, lines) = copy.Check();
 
