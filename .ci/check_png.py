@@ -20,6 +20,19 @@ def main(path, size=(720, 1280)):
         pos += 12 + n
     if (width, height) != size or depth != 8 or ctype not in (2, 6):
         print(f"{path}: unexpected format {width}x{height} depth {depth} type {ctype}"); return 1
+    # With an imaging library at hand the pixels are decoded natively; the same rows and columns are sampled.
+    try:
+        from PIL import Image
+    except ImportError:
+        Image = None
+    if Image is not None:
+        with Image.open(path) as im:
+            rgb = im.convert("RGB")
+            colours = {rgb.getpixel((x, y)) for y in range(0, height, 8) for x in range(0, width, 4)}
+        if len(colours) < 200:
+            print(f"{path}: looks blank ({len(colours)} colours)"); return 1
+        print(f"{path}: ok ({len(colours)} colours sampled)")
+        return 0
     raw = zlib.decompress(idat)
     bpp = 4 if ctype == 6 else 3
     stride = width * bpp
