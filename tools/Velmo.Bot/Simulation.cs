@@ -123,6 +123,7 @@ public sealed class Simulation(string contentRoot, bool videos, ulong seed = 0)
             Console.Error.WriteLine("partners " + string.Join(" ", gm.partnerList) + " | " + string.Join(" ", gm.partnerEquipList) + "; tokens in bag " + string.Join(" ", gm.bagList.Where(kv => kv.Key > 4000 && kv.Key < 5000).Select(kv => kv.Key + "x" + kv.Value)) + "; unreachable map dots " + player.unreachable + "; won " + player.battlesWon + " lost " + player.battlesLost);
             Console.Error.WriteLine("acting took " + actGame.ToString("0", CultureInfo.InvariantCulture) + " game s; clicks " + screen.clicks + ", game seconds " + (host.clock.RealtimeSeconds - begin).ToString("0", CultureInfo.InvariantCulture));
             foreach (var (what, t) in player.spent) Console.Error.WriteLine("spent on " + what + " " + t.ToString("0.0", CultureInfo.InvariantCulture) + " s");
+            Console.Error.WriteLine(PowerTrace.Describe());
         }
         var sample = Measure(day, session);
         host.Dispose();

@@ -8,7 +8,7 @@ fewer than the company allows), with monster stats a cube-root share of that tea
 the recommended power is 80 % of the team's. Rewards pay the next battle's level materials in full on the
 first day and 10 % later, the daily sweeps the rest. Existing monster names, colours and models are kept.
 """
-import json, re, math, sys
+import json, re, math, os, sys
 CFG = sys.argv[1]
 def pl(s): return [list(map(int, g.split(','))) for g in re.findall(r'\{([^{}]*)\}', s or '')]
 def l2(rows): return '[' + ','.join('{' + ','.join(str(v) for v in r) + '}' for r in rows) + ']'
@@ -81,6 +81,27 @@ def power(h, a, d, pct=0):
 # A team at level 200 still meets every recommendation by its levels alone.
 def gear(s):
     return min(2.4, math.exp(0.005 * s), 1.3 * power(*stats(200)) / power(*stats(design_level(s))))
+
+# What the balance bot's play adds on top of levels and gear (houses, pastimes, assistants, collections, the shop):
+# battles scaled by it land the companies on the days CONTENT.md asks. Knots are (stage, factor), geometric
+# between knots; VELMO_HARD="s:f,s:f" overrides them while tuning.
+HARD = [(0, 1.0)]
+if os.environ.get('VELMO_HARD'):
+    HARD = [(int(a), float(b)) for a, b in (k.split(':') for k in os.environ['VELMO_HARD'].split(','))]
+def hard(s):
+    if s <= HARD[0][0]: return HARD[0][1]
+    for (a, fa), (b, fb) in zip(HARD, HARD[1:]):
+        if a <= s <= b: return fa * (fb / fa) ** ((s - a) / (b - a))
+    return HARD[-1][1]
+
+# Or the recommended power itself as (stage, power) knots, geometric between them: VELMO_REC="s:p,s:p".
+REC = [(int(a), float(b)) for a, b in (k.split(':') for k in os.environ['VELMO_REC'].split(','))] if os.environ.get('VELMO_REC') else None
+def rec_at(s):
+    if s <= REC[0][0]: return REC[0][1]
+    for (a, fa), (b, fb) in zip(REC, REC[1:]):
+        if a <= s <= b: return fa * (fb / fa) ** ((s - a) / (b - a))
+    return REC[-1][1]
+SWEEP = float(os.environ.get('VELMO_SWEEP', '1'))
 
 def deployed(c):
     return 1 if c <= 3 else max(1, num[c] - 1)
@@ -172,8 +193,10 @@ for s in range(1, LAST + 1):
     seg_pos[c] = seg_pos.get(c, 0) + 1
     pos = seg_pos[c]
     L = design_level(s)
-    h, a, d = (x * gear(s) for x in stats(L))
     N = deployed(c)
+    h, a, d = (x * gear(s) for x in stats(L))
+    f_s = hard(s) if not REC else rec_at(s) / (5 * N * power(h, a, d) * 0.8)
+    h, a, d = h * f_s, a * f_s, d * f_s
     k = kind(s)
     boss = s in GATES
     m = 3 if s % 5 == 0 else 2
@@ -213,7 +236,7 @@ for s in range(1, LAST + 1):
             award.append([g, give])
             paid[g] += give
         # What is still missing must come from the sweeps over the days the next stage should take.
-        sweepMat[g] = math.ceil(max(0, nextNeed[g] - paid[g]) / (3 * days_at(s + 1))) if s >= 44 else 0
+        sweepMat[g] = math.ceil(SWEEP * max(0, nextNeed[g] - paid[g]) / (3 * days_at(s + 1))) if s >= 44 else 0
     if len(award) == 1 and k == 2: award.append([101, 2])
     if boss: award.append([2, 20 + 2 * c])
     # Coin tiers run a little behind the companies, so a lucky roll is a bonus, not a jump.
