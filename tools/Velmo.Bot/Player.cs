@@ -6,7 +6,7 @@ namespace Velmo.Bot;
 /// The greedy player: clears whatever dialog is on top, then does the first useful thing the screens offer,
 /// led by the dots and buttons the player sees.
 /// </summary>
-public sealed class Player(Screen screen, bool videos, Func<bool> timeUp)
+public sealed partial class Player(Screen screen, bool videos, Func<bool> timeUp)
 {
     const string Map = "MainUI/Panel/MainUIMapPanel/";
     const string MapItems = Map + "scroll/content/";
@@ -19,9 +19,10 @@ public sealed class Player(Screen screen, bool videos, Func<bool> timeUp)
 
     /// <summary>The fight power at the last lost battle: no retry until it has grown.</summary>
     public double lostAtPower = -1;
-    public int videosWatched, battlesWon, battlesLost, unreachable;
+    public int videosWatched, battlesWon, battlesLost, unreachable, batchLevels;
     /// <summary>What the last pass did, for the log and the dead-end message.</summary>
     public string lastAction = "";
+    public bool trace;
     long _signedDay = -1, _tasksDay = -1, _sweptDay = -1;
     int _pass;
     readonly HashSet<string> _stuckSeats = [];
@@ -117,6 +118,7 @@ public sealed class Player(Screen screen, bool videos, Func<bool> timeUp)
         bool look = _pass++ % 10 == 0;
         if (look) _idlePartners.Clear();
         if (look || Dot(1) || LineupHasRoom()) did |= Timed("partners", Partners);
+        did |= Timed("swap", () => Swap(look));
         did |= Timed("companies", Companies);
         if (look || Dot(2) || day != _sweptDay) { did |= Timed("travel", () => TravelOn(fight)); _sweptDay = day; }
         if (look || Dot(5)) did |= Timed("houses", Houses);
@@ -349,8 +351,15 @@ public sealed class Player(Screen screen, bool videos, Func<bool> timeUp)
         bool did = false;
         if (s.Visible("PartnerView/infoPanel/levBtn/redPoint") && s.TryClick("PartnerView/infoPanel/levBtn") && Screen.IsOpen("PartnerLevView"))
         {
-            if (s.TryClick("PartnerLevView/box/allBtn")) { did = true; lastAction = "主播升级"; }
-            for (int i = 0; i < 50 && s.Visible("PartnerLevView/box/levBtn/redPoint") && s.TryClick("PartnerLevView/box/levBtn"); i++) { did = true; lastAction = "主播升级"; }
+            // The batch first (it stops at a level that costs several goods), then single levels while the dot shows.
+            string before = s.Text("PartnerLevView/box/nameTxt");
+            for (int i = 0; i < 20 && s.Visible("PartnerLevView/box/levBtn/redPoint") && s.TryClick("PartnerLevView/box/allBtn"); i++)
+            {
+                ClearTo("PartnerLevView");
+                batchLevels++;
+            }
+            for (int i = 0; i < 50 && s.Visible("PartnerLevView/box/levBtn/redPoint") && s.TryClick("PartnerLevView/box/levBtn"); i++) ClearTo("PartnerLevView");
+            if (s.Text("PartnerLevView/box/nameTxt") != before) { did = true; lastAction = "主播升级"; }
             ClearTo("PartnerLevView");
             s.TryClick("PartnerLevView/box/closeBtn");
         }

@@ -67,10 +67,10 @@ public sealed class Screen(HeadlessHost host)
     }
 
     /// <summary>Drags a scroll area by (dx, dy) canvas units, as a finger would.</summary>
-    public bool TryDrag(string path, float dx, float dy)
+    public bool TryDrag(string path, float dx, float dy, int steps = 4)
     {
         if (!CanClick(path)) return false;
-        host.Drag(path, dx, dy, 4);
+        host.Drag(path, dx, dy, steps);
         return true;
     }
 

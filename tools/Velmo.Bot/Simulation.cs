@@ -84,7 +84,7 @@ public sealed class Simulation(string contentRoot, bool videos, ulong seed = 0)
         host.Frame();
         var screen = new Screen(host);
         double until = 0;
-        var player = new Player(screen, videos, () => host.clock.RealtimeSeconds >= until);
+        var player = new Player(screen, videos, () => host.clock.RealtimeSeconds >= until) { trace = trace };
         if (_player != null)
         {
             player.videosWatched = _player.videosWatched;
@@ -121,6 +121,7 @@ public sealed class Simulation(string contentRoot, bool videos, ulong seed = 0)
         {
             foreach (var (view, n) in player.waits) Console.Error.WriteLine("waited on " + view + " " + n);
             Console.Error.WriteLine("partners " + string.Join(" ", gm.partnerList) + " | " + string.Join(" ", gm.partnerEquipList) + "; tokens in bag " + string.Join(" ", gm.bagList.Where(kv => kv.Key > 4000 && kv.Key < 5000).Select(kv => kv.Key + "x" + kv.Value)) + "; unreachable map dots " + player.unreachable + "; won " + player.battlesWon + " lost " + player.battlesLost);
+            Console.Error.WriteLine("swaps " + player.swaps + ", resets " + player.resets + ", batch levels " + player.batchLevels);
             Console.Error.WriteLine("acting took " + actGame.ToString("0", CultureInfo.InvariantCulture) + " game s; clicks " + screen.clicks + ", game seconds " + (host.clock.RealtimeSeconds - begin).ToString("0", CultureInfo.InvariantCulture));
             foreach (var (what, t) in player.spent) Console.Error.WriteLine("spent on " + what + " " + t.ToString("0.0", CultureInfo.InvariantCulture) + " s");
             Console.Error.WriteLine(PowerTrace.Describe());
