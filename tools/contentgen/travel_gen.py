@@ -5,8 +5,11 @@ Usage: python3 tools/contentgen/travel_gen.py content/Config
 Each battle is sized for the team a player has at that point (partner level interpolated through 75 % of
 the previous company's level cap at every company's opening stage, one partner until company 4, then one
 fewer than the company allows), with monster stats a cube-root share of that team so it wins with a margin;
-the recommended power is 80 % of the team's. Rewards pay the next battle's level materials in full on the
-first day and 10 % later, the daily sweeps the rest. Existing monster names, colours and models are kept.
+the recommended power is 80 % of the team's. The recommended power then follows a smooth curve tuned with the
+balance bot (REC_KNOTS), the monsters scaled with it. Rewards pay the next battle's level materials in full on
+the first day; later the daily sweeps pay them, at least two levels' worth of the books the lineup is on per
+sweep. Existing monster names, colours and models are kept.
+Tuning knobs (environment): VELMO_REC, VELMO_HARD, VELMO_SWEEP, VELMO_SWEEPK, VELMO_SHARE.
 """
 import json, re, math, os, sys
 CFG = sys.argv[1]
@@ -39,7 +42,7 @@ def days_at(s):
 def share(s):
     # The stages themselves pay for the levels they ask for on the first day; later they pay part, the
     # daily sweeps the rest, so later companies take days of play rather than minutes.
-    return 1.0 if s < 44 else 0.1
+    return 1.0 if s < 44 else LATE_SHARE
 monById = {r['id']: r for r in mons}
 mlist = json.load(open(f'{CFG}/data_monList.json'))
 
@@ -94,14 +97,22 @@ def hard(s):
         if a <= s <= b: return fa * (fb / fa) ** ((s - a) / (b - a))
     return HARD[-1][1]
 
-# Or the recommended power itself as (stage, power) knots, geometric between them: VELMO_REC="s:p,s:p".
-REC = [(int(a), float(b)) for a, b in (k.split(':') for k in os.environ['VELMO_REC'].split(','))] if os.environ.get('VELMO_REC') else None
+# The recommended power itself as (stage, power) knots, geometric between them (VELMO_REC="s:p,s:p" while
+# tuning; VELMO_REC=model goes back to the team model above). Tuned with the balance bot over seeds 0-2, videos
+# off: company 5 in the first session, 6 on day 2-3, 10 on day 6-7, 20 on day 32-36; videos on 1.6-2.1x faster.
+# Smooth on purpose: a step at a company's gate made days of waiting and then a run of a hundred stages.
+REC_KNOTS = "1:8000,8:12000,18:80000,30:130000,44:450000,60:850000,78:1050000,98:1350000,120:1700000,143:2150000,167:3500000,192:4600000,218:5300000,244:6000000,270:7800000,296:8800000,321:9800000,345:10800000,367:11800000,385:12400000,400:12800000"
+_rec_env = os.environ.get('VELMO_REC', REC_KNOTS)
+REC = None if _rec_env == 'model' else [(int(a), float(b)) for a, b in (k.split(':') for k in _rec_env.split(','))]
 def rec_at(s):
     if s <= REC[0][0]: return REC[0][1]
     for (a, fa), (b, fb) in zip(REC, REC[1:]):
         if a <= s <= b: return fa * (fb / fa) ** ((s - a) / (b - a))
     return REC[-1][1]
 SWEEP = float(os.environ.get('VELMO_SWEEP', '1'))
+SWEEPK = float(os.environ.get('VELMO_SWEEPK', '2'))
+SWEEPK_LATE = float(os.environ.get('VELMO_SWEEPK_LATE', '1'))
+LATE_SHARE = float(os.environ.get('VELMO_SHARE', '0'))
 
 def deployed(c):
     return 1 if c <= 3 else max(1, num[c] - 1)
@@ -188,6 +199,7 @@ needT = {g: 0 for g in MATERIALS}
 paid = {g: 0 for g in MATERIALS}
 sweepMat = {g: 0 for g in MATERIALS}
 seg_pos = {}
+monTotal = {}
 for s in range(1, LAST + 1):
     c = company_of(s)
     seg_pos[c] = seg_pos.get(c, 0) + 1
@@ -202,6 +214,13 @@ for s in range(1, LAST + 1):
     m = 3 if s % 5 == 0 else 2
     K = 4 if s <= 18 else 3
     f = (N / (K * m)) ** (1 / 3)
+    # A lineup that grows by a partner gets weaker-looking rivals under a smooth recommendation; the road
+    # never looks easier ten stages on.
+    total = m * f * power(h, a, d)
+    if monTotal.get(s - 10) and total < 1.02 * monTotal[s - 10]:
+        f *= 1.02 * monTotal[s - 10] / total
+        total = m * f * power(h, a, d)
+    monTotal[s] = total
     # monsters of fight id s
     ids = []
     crit = min(800, 4 * s); dodge = min(400, 2 * s); hit = dodge; ch = min(3000, 10 * s)
@@ -268,6 +287,15 @@ for s in range(1, LAST + 1):
     show = [r for r in award][:3]
     travel.append({"id": s, "companyId": c, "step": c, "index": pos, "content": l1(content), "name": name, "desc": desc,
                    "show_award": l2(show), "award": l2(award), "random": l2(rnd), "fight": rec if k == 2 else 0})
+    k_sweep = SWEEPK if s < 200 else SWEEPK_LATE
+    if k_sweep > 0 and s >= 8:
+        # A floor under the sweeps: every sweep pays a few levels of the material the team's level asks for now,
+        # so a team that met a wall always grows by the next day.
+        # The lineup is uneven: its best partners are well past the design level and already on the next book.
+        lo = max(1, min(199, int(design_level(s + 1))))
+        for lev in (lo, min(199, int(lo * 1.5))):
+            for g, n in upItems[lev]:
+                if g in MATERIALS: sweepMat[g] = max(sweepMat[g], math.ceil(k_sweep * n))
     sweep = [[1, nice(inc * 5 + 100 * s)]] + [[g, max(1, sweepMat[g])] for g in MATERIALS if sweepMat[g] > 0 or (g == 101 and s <= 44)]
     # A sweep keeps the ordinary token chance; only the battle itself guarantees one.
     sao.append({"id": s, "award": l2(sweep), "random": l2([[500, g] if g == 301 else [p, g] for p, g in rnd[:2]])})

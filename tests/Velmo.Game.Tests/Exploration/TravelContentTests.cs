@@ -119,7 +119,8 @@ public sealed class TravelContentTests : TravelTestBase
 
     /// <summary>
     /// Stages across the chain, each fought by the partners a player has then (one until the fourth company,
-    /// then one fewer than the company allows) at the lowest level that reaches the recommended power.
+    /// then one fewer than the company allows, and from company 15 on, when a player has three times as many
+    /// partners as seats, the full six) at the lowest level that reaches the recommended power.
     /// </summary>
     [Theory]
     [InlineData(1, 1)]
@@ -129,8 +130,8 @@ public sealed class TravelContentTests : TravelTestBase
     [InlineData(100, 3)]
     [InlineData(143, 3)]
     [InlineData(200, 4)]
-    [InlineData(296, 5)]
-    [InlineData(400, 5)]
+    [InlineData(296, 6)]
+    [InlineData(400, 6)]
     public void A_team_at_the_recommended_power_wins(long stage, int partners)
     {
         FightViews.Register(host.resources);

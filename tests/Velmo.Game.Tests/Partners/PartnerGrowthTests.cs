@@ -79,25 +79,27 @@ public sealed class PartnerGrowthTests : PartnerScreensTestBase
     public void One_level_up_pays_every_pair_and_the_screen_moves_on()
     {
         Deploy(1);
+        PartnerVo.GetVo(1).AddLev(9);
         Empty(1);
-        gm.AddGoodsToBag(Books, 1);
-        gm.Add_coin(300);
+        // Level 10 is a breakthrough: 3 books and the coin of the ten levels before it.
+        gm.AddGoodsToBag(Books, 3);
+        gm.Add_coin(4780);
         OpenLev(1);
-        Assert.Equal("林小夏 Lv.1", host.Text(Lev + "nameTxt"));
-        Assert.Equal("林小夏 Lv.2", host.Text(Lev + "nextNameTxt"));
+        Assert.Equal("林小夏 Lv.10", host.Text(Lev + "nameTxt"));
+        Assert.Equal("林小夏 Lv.11", host.Text(Lev + "nextNameTxt"));
         Assert.True(host.IsVisible(Lev + "levBtn/redPoint"));
 
         host.Click(Lev + "levBtn");
 
-        Assert.Equal(2, PartnerVo.GetVo(1).lev);
+        Assert.Equal(11, PartnerVo.GetVo(1).lev);
         Assert.Equal((0L, 0L), (gm.GetGoodsNumber(Books), gm.coin));
         Assert.Equal("升级成功", Tip());
-        Assert.Equal("林小夏 Lv.2", host.Text(Lev + "nameTxt"));
+        Assert.Equal("林小夏 Lv.11", host.Text(Lev + "nameTxt"));
         Assert.False(host.IsVisible(Lev + "levBtn/redPoint"));
 
         host.Click(Lev + "levBtn");
         Assert.Equal("物品数量不足", Dialog());
-        Assert.Equal(2, PartnerVo.GetVo(1).lev);
+        Assert.Equal(11, PartnerVo.GetVo(1).lev);
     }
 
     [Fact]
@@ -302,9 +304,9 @@ public sealed class PartnerGrowthTests : PartnerScreensTestBase
         Assert.Equal(PartnerView.ResetAsk, Dialog());
         host.Click("AlertView/box/panel/sureBtn");
 
-        // Levels 1 and 2: 1 book + 300 and 1 book + 330; seat 11 levels 1 and 2: 1 screw + 100 and
-        // 1 screw + 110; the pet seat's level 1: 1 snack + 100; and the headset worn in seat 11.
-        Assert.Equal((2L, 2L, 1L, 940L, 1L), (gm.GetGoodsNumber(Books), gm.GetGoodsNumber(Screws), gm.GetGoodsNumber(Snacks), gm.coin, gm.GetGoodsNumber(6001)));
+        // Levels 1 and 2: a book each; seat 11 levels 1 and 2: 1 screw + 100 and 1 screw + 110; the pet
+        // seat's level 1: 1 snack + 100; and the headset worn in seat 11.
+        Assert.Equal((2L, 2L, 1L, 310L, 1L), (gm.GetGoodsNumber(Books), gm.GetGoodsNumber(Screws), gm.GetGoodsNumber(Snacks), gm.coin, gm.GetGoodsNumber(6001)));
         Assert.Equal((1L, 2L), (vo.lev, vo.star));
         Assert.All(PartnerVo.sitList, s => Assert.Equal((0L, 0L), (vo.sitLev[s], vo.sitGood[s])));
         Assert.Equal("0", GamePrefs.GetString("partnerSitGood_1_1", "0"));
