@@ -19,7 +19,12 @@ public sealed partial class Player(Screen screen, bool videos, Func<bool> timeUp
 
     /// <summary>The fight power at the last lost battle: no retry until it has grown.</summary>
     public double lostAtPower = -1;
-    public int videosWatched, battlesWon, battlesLost, unreachable, batchLevels;
+    public int videosWatched, battlesWon, battlesLost, unreachable;
+    /// <summary>How often each kind of action changed something, over the whole run.</summary>
+    public Dictionary<string, int> done = [];
+    public Screen screen => s;
+
+    void Count(string what) => done[what] = done.GetValueOrDefault(what) + 1;
     /// <summary>What the last pass did, for the log and the dead-end message.</summary>
     public string lastAction = "";
     public bool trace;
@@ -356,7 +361,7 @@ public sealed partial class Player(Screen screen, bool videos, Func<bool> timeUp
             for (int i = 0; i < 20 && s.Visible("PartnerLevView/box/levBtn/redPoint") && s.TryClick("PartnerLevView/box/allBtn"); i++)
             {
                 ClearTo("PartnerLevView");
-                batchLevels++;
+                Count("batch level");
             }
             for (int i = 0; i < 50 && s.Visible("PartnerLevView/box/levBtn/redPoint") && s.TryClick("PartnerLevView/box/levBtn"); i++) ClearTo("PartnerLevView");
             if (s.Text("PartnerLevView/box/nameTxt") != before) { did = true; lastAction = "主播升级"; }

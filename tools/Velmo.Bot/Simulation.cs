@@ -42,6 +42,10 @@ public sealed class Simulation(string contentRoot, bool videos, ulong seed = 0)
     double actGame;
     public readonly Stopwatch starting = new();
     Player? _player;
+    /// <summary>The save every session plays on; a test may prepare it before the first.</summary>
+    public IPreferenceStore save => _store;
+    /// <summary>The player of the last session, with the counts it carried over.</summary>
+    public Player? player => _player;
 
     static GameModel gm => GameModel.Instance;
 
@@ -70,7 +74,8 @@ public sealed class Simulation(string contentRoot, bool videos, ulong seed = 0)
         wall.Stop();
     }
 
-    Sample PlaySession(int day, int session)
+    /// <summary>Starts the game for one session on the kept save and clears what greets the player.</summary>
+    public (HeadlessHost host, Player player) Begin(int day, int session)
     {
         long start = FirstMorning + day * 86400L + session * 8 * 3600L;
         starting.Start();
@@ -83,19 +88,28 @@ public sealed class Simulation(string contentRoot, bool videos, ulong seed = 0)
         GameScene.Create(host.engine, new GameSettings { timestampServer = "http://127.0.0.1:7001/", adFillRate = 1, adRewardDelay = 3 });
         host.Frame();
         var screen = new Screen(host);
-        double until = 0;
+        double until = host.clock.RealtimeSeconds + SessionSeconds;
         var player = new Player(screen, videos, () => host.clock.RealtimeSeconds >= until) { trace = trace };
         if (_player != null)
         {
             player.videosWatched = _player.videosWatched;
             player.battlesWon = _player.battlesWon;
             player.battlesLost = _player.battlesLost;
+            player.done = _player.done;
         }
         _player = player;
-        double begin = host.clock.RealtimeSeconds;
-        until = begin + SessionSeconds;
         player.Settle();
         starting.Stop();
+        return (host, player);
+    }
+
+    Sample PlaySession(int day, int session)
+    {
+        var (host, player) = Begin(day, session);
+        var clock = ServerTimerManager.Instance;
+        var screen = player.screen;
+        double begin = host.clock.RealtimeSeconds;
+        double until = begin + SessionSeconds;
         if (trace) Console.Error.WriteLine("start " + starting.Elapsed.TotalMilliseconds + " ms, game clock " + host.clock.RealtimeSeconds);
         while (host.clock.RealtimeSeconds < until)
         {
@@ -121,7 +135,7 @@ public sealed class Simulation(string contentRoot, bool videos, ulong seed = 0)
         {
             foreach (var (view, n) in player.waits) Console.Error.WriteLine("waited on " + view + " " + n);
             Console.Error.WriteLine("partners " + string.Join(" ", gm.partnerList) + " | " + string.Join(" ", gm.partnerEquipList) + "; tokens in bag " + string.Join(" ", gm.bagList.Where(kv => kv.Key > 4000 && kv.Key < 5000).Select(kv => kv.Key + "x" + kv.Value)) + "; unreachable map dots " + player.unreachable + "; won " + player.battlesWon + " lost " + player.battlesLost);
-            Console.Error.WriteLine("swaps " + player.swaps + ", resets " + player.resets + ", batch levels " + player.batchLevels);
+            Console.Error.WriteLine("done " + string.Join(", ", player.done.Select(kv => kv.Key + " " + kv.Value)));
             Console.Error.WriteLine("acting took " + actGame.ToString("0", CultureInfo.InvariantCulture) + " game s; clicks " + screen.clicks + ", game seconds " + (host.clock.RealtimeSeconds - begin).ToString("0", CultureInfo.InvariantCulture));
             foreach (var (what, t) in player.spent) Console.Error.WriteLine("spent on " + what + " " + t.ToString("0.0", CultureInfo.InvariantCulture) + " s");
         }
