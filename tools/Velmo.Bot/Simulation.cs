@@ -15,7 +15,7 @@ namespace Velmo.Bot;
 /// Days of play on one save: three 20-minute sessions a day, each a fresh start of the game over the same
 /// store, with the absence between them paid by the game itself on entry.
 /// </summary>
-public sealed class Simulation(string contentRoot, bool videos, ulong seed = 0)
+public sealed class Simulation(string contentRoot, bool videos, ulong seed = 0, IReadOnlySet<string>? skip = null)
 {
     public const int SessionsPerDay = 3;
     public const double SessionSeconds = 20 * 60;
@@ -89,7 +89,8 @@ public sealed class Simulation(string contentRoot, bool videos, ulong seed = 0)
         host.Frame();
         var screen = new Screen(host);
         double until = host.clock.RealtimeSeconds + SessionSeconds;
-        var player = new Player(screen, videos, () => host.clock.RealtimeSeconds >= until) { trace = trace };
+        var player = new Player(screen, videos, () => host.clock.RealtimeSeconds >= until) { trace = trace, morning = session == 0 };
+        if (skip != null) player.skip.UnionWith(skip);
         if (_player != null)
         {
             player.videosWatched = _player.videosWatched;
