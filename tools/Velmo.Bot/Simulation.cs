@@ -8,6 +8,7 @@ using Velmo.Game.Company;
 using Velmo.Game.Core;
 using Velmo.Game.Fight;
 using Velmo.Game.State;
+using Velmo.Game.UI;
 
 namespace Velmo.Bot;
 
@@ -88,6 +89,26 @@ public sealed class Simulation(string contentRoot, bool videos, ulong seed = 0, 
         GameScene.Create(host.engine, new GameSettings { timestampServer = "http://127.0.0.1:7001/", adFillRate = 1, adRewardDelay = 3 });
         host.Frame();
         var screen = new Screen(host);
+        if (trace)
+        {
+            // A map dot that disagrees with its company once the refresh is over: the player would be misled.
+            long lastTravel = -1;
+            string lastTops = "";
+            host.engine.AddFrameHook(() =>
+            {
+                var mainUi = GUIManager.Instance.GetView("MainUI") as Game.MainUI.MainUIView;
+                var map = mainUi?.currPanel as Game.MainUI.MainUIMapPanel;
+                if (map != null && map.node.activeInHierarchy && !gm.Update)
+                    foreach (var it in map.items)
+                    {
+                        var d = it.node.Find("redPoint");
+                        if (it.vo != null && d != null && d.activeSelf != (!it.IsTravel && it.vo.GetRedPoint()) && it.vo.GetCanOpen())
+                            Console.Error.WriteLine("STALE dot " + it.companyId + " travel " + gm.travelId + " (was " + lastTravel + ") views before: " + lastTops + " now: " + string.Join(",", GUIManager.Instance.viewDic.Keys));
+                    }
+                lastTravel = gm.travelId;
+                lastTops = string.Join(",", GUIManager.Instance.viewDic.Keys);
+            });
+        }
         double until = host.clock.RealtimeSeconds + SessionSeconds;
         var player = new Player(screen, videos, () => host.clock.RealtimeSeconds >= until) { trace = trace, morning = session == 0 };
         if (skip != null) player.skip.UnionWith(skip);
