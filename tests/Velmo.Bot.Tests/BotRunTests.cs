@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Velmo.Game.Core;
+using Velmo.Game.Fight;
+using Velmo.Game.Partners;
 using Velmo.Game.State;
 
 namespace Velmo.Bot.Tests;
@@ -44,6 +47,35 @@ public sealed class BotRunTests
         Assert.Contains("travel stage 1 needs power 900000000000", sim.deadEnd, StringComparison.Ordinal);
         // It stops once stuck instead of playing the remaining days.
         Assert.True(sim.samples.Count < 10 * Simulation.SessionsPerDay);
+    }
+
+    [Fact]
+    public void A_stronger_partner_in_reserve_takes_the_place_of_the_weaker_deployed_one_whose_levels_come_back()
+    {
+        var sim = new Simulation(ContentFolder.Find()!, videos: false);
+        // One seat in the lineup: a partner of a few levels holds it, a much higher one waits in reserve.
+        StaticState.ResetAll();
+        GamePrefs.store = sim.save;
+        GamePrefs.SetLong("companyId", 1);
+        GamePrefs.SetList("partnerEquipList", [1]);
+        GamePrefs.SetList("partnerList", [3]);
+        GamePrefs.SetLong("partnerLev_1", 3);
+        GamePrefs.SetLong("partnerLev_3", 18);
+        GamePrefs.SetLong("partnerStar_3", 2);
+        GamePrefs.Save();
+
+        var (host, player) = sim.Begin(0, 0);
+        using (host)
+        {
+            player.Act(0, FightModel.Instance.GetFight());
+
+            var gm = GameModel.Instance;
+            Assert.Equal([3L], gm.partnerEquipList);
+            Assert.Contains(1L, gm.partnerList);
+            Assert.Equal(1, player.done.GetValueOrDefault("swap"));
+            // Benched, its levels went back into the bag.
+            Assert.Equal(1, PartnerVo.GetVo(1).lev);
+        }
     }
 
     static string CopyContent(string into)

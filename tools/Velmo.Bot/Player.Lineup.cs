@@ -10,7 +10,6 @@ public sealed partial class Player
     readonly HashSet<string> _refusedSwaps = [];
     /// <summary>Owned partners at the last survey of the reserve; a new partner calls for another.</summary>
     int _surveyedOwned = -1;
-    public int swaps, resets;
 
     /// <summary>The shown partner's name without its level, and its power.</summary>
     (string name, double power) ShownPartner()
@@ -135,13 +134,13 @@ public sealed partial class Player
             ClosePartner();
             return did_;
         }
-        swaps++;
+        Count("swap");
         lastAction = "主播替换";
         if (trace) Console.Error.WriteLine("swap: " + strong.Item1 + " " + strong.Item2 + " for " + weak.name + " " + weak.power + "; team " + before + " -> " + TeamPower());
         // The benched partner's levels and strengthening are refunded in full.
         if (OpenFirstReserve() && SwipeTo(weak.name, reserve.Count + 1) && !s.Text("PartnerView/show/nameTxt").EndsWith(" Lv.1", StringComparison.Ordinal) && s.TryClick("PartnerView/infoPanel/resetBtn"))
         {
-            resets++;
+            Count("reset");
             ClearTo("PartnerView");
         }
         ClosePartner();

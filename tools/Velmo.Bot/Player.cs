@@ -19,11 +19,16 @@ public sealed partial class Player(Screen screen, bool videos, Func<bool> timeUp
 
     /// <summary>The fight power at the last lost battle: no retry until it has grown.</summary>
     public double lostAtPower = -1;
-    public int videosWatched, battlesWon, battlesLost, unreachable, batchLevels;
+    public int videosWatched, battlesWon, battlesLost, unreachable;
+    /// <summary>How often each kind of action changed something, over the whole run.</summary>
+    public Dictionary<string, int> done = [];
+    public Screen screen => s;
+
+    void Count(string what) => done[what] = done.GetValueOrDefault(what) + 1;
     /// <summary>What the last pass did, for the log and the dead-end message.</summary>
     public string lastAction = "";
     public bool trace;
-    long _signedDay = -1, _tasksDay = -1, _sweptDay = -1;
+    long _signedDay = -1, _tasksDay = -1, _sweptDay = -1, _shopDay = -1;
     int _pass;
     readonly HashSet<string> _stuckSeats = [];
     readonly HashSet<string> _idlePartners = [];
@@ -81,8 +86,16 @@ public sealed partial class Player(Screen screen, bool videos, Func<bool> timeUp
     /// <summary>Wall milliseconds each kind of action took, across the run.</summary>
     public static readonly Dictionary<string, double> wallSpent = [];
 
+    /// <summary>Every kind of action, as the time accounting and --skip name them.</summary>
+    public static readonly string[] Kinds =
+        ["sign", "tasks", "buff", "partners", "swap", "companies", "dividend", "bag", "shop", "charge", "stocks", "chests", "treasures", "collections", "seats", "travel", "houses", "pastimes"];
+
+    /// <summary>Kinds of action this run leaves alone, to measure what each one brings.</summary>
+    public HashSet<string> skip = [];
+
     bool Timed(string what, Func<bool> action)
     {
+        if (skip.Contains(what)) return false;
         double t0 = s.host.clock.RealtimeSeconds;
         long w0 = System.Diagnostics.Stopwatch.GetTimestamp();
         bool did = action();
@@ -120,6 +133,9 @@ public sealed partial class Player(Screen screen, bool videos, Func<bool> timeUp
         if (look || Dot(1) || LineupHasRoom()) did |= Timed("partners", Partners);
         did |= Timed("swap", () => Swap(look));
         did |= Timed("companies", Companies);
+        if (look || day != _shopDay) { did |= Timed("dividend", Dividend); did |= Timed("bag", Bag); }
+        if (day != _shopDay) { did |= Timed("shop", Shop); did |= Timed("charge", FreeCharge); did |= Timed("stocks", Stocks); _shopDay = day; }
+        if (look) { did |= Timed("chests", Chests); did |= Timed("treasures", Treasures); did |= Timed("collections", Collections); did |= Timed("seats", () => Seats(day)); }
         if (look || Dot(2) || day != _sweptDay) { did |= Timed("travel", () => TravelOn(fight)); _sweptDay = day; }
         if (look || Dot(5)) did |= Timed("houses", Houses);
         if (look || Dot(3)) did |= Timed("pastimes", Pastimes);
@@ -356,7 +372,7 @@ public sealed partial class Player(Screen screen, bool videos, Func<bool> timeUp
             for (int i = 0; i < 20 && s.Visible("PartnerLevView/box/levBtn/redPoint") && s.TryClick("PartnerLevView/box/allBtn"); i++)
             {
                 ClearTo("PartnerLevView");
-                batchLevels++;
+                Count("batch level");
             }
             for (int i = 0; i < 50 && s.Visible("PartnerLevView/box/levBtn/redPoint") && s.TryClick("PartnerLevView/box/levBtn"); i++) ClearTo("PartnerLevView");
             if (s.Text("PartnerLevView/box/nameTxt") != before) { did = true; lastAction = "主播升级"; }
@@ -383,6 +399,11 @@ public sealed partial class Player(Screen screen, bool videos, Func<bool> timeUp
             foreach (long sit in new long[] { 1, 2, 11, 12, 13, 14 })
             {
                 string seat = "PartnerView/equipPanel/sit" + sit;
+                if (sit <= 2)
+                {
+                    if (s.Visible(seat + "/redPoint")) did |= PetCarSeat(sit);
+                    continue;
+                }
                 // A seat whose dot shows but that could not be raised is left until the partner changes.
                 string key = who + "#" + sit;
                 if (_stuckSeats.Contains(key) || !s.Visible(seat + "/redPoint") || !s.TryClick(seat + "/slot")) continue;
@@ -426,7 +447,19 @@ public sealed partial class Player(Screen screen, bool videos, Func<bool> timeUp
             if (!s.TryClick(MapItems + item.name + "/btn")) continue;
             if (Screen.IsOpen("CompanyOpenView"))
             {
-                if (s.TryClick("CompanyOpenView/box/btn")) { did = true; lastAction = "开设" + item.name; }
+                bool dotShown = dot != null && dot.activeInHierarchy;
+                if (s.TryClick("CompanyOpenView/box/btn") && s.Text("AlertView/box/tipsTxt") == "开设成功")
+                {
+                    did = true;
+                    lastAction = "开设" + item.name;
+                    Count("open company");
+                    // An openable company whose map dot did not say so.
+                    if (!dotShown)
+                    {
+                        Count("map dot lagged");
+                        if (trace) Console.Error.WriteLine("map dot lagged: " + item.name + " opened without its dot");
+                    }
+                }
                 Settle();
             }
             else if (Screen.IsOpen("CompanyView"))

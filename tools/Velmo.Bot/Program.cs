@@ -8,6 +8,7 @@ bool trace = false;
 ulong seed = 0;
 string outDir = "out/bot";
 string? content = null;
+var skip = new HashSet<string>(StringComparer.Ordinal);
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -32,12 +33,24 @@ for (int i = 0; i < args.Length; i++)
         case "--content" when i + 1 < args.Length:
             content = args[++i];
             break;
+        case "--skip" when i + 1 < args.Length:
+            foreach (var kind in args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            {
+                if (Array.IndexOf(Player.Kinds, kind) < 0)
+                {
+                    Console.Error.WriteLine("unknown action kind for --skip: " + kind + " (kinds: " + string.Join(", ", Player.Kinds) + ")");
+                    return 2;
+                }
+                skip.Add(kind);
+            }
+            break;
         case "--help":
-            Console.WriteLine("Velmo.Bot [--days N (1-365, default 30)] [--videos] [--out DIR (default out/bot)] [--content DIR] [--seed N] [--trace]");
+            Console.WriteLine("Velmo.Bot [--days N (1-365, default 30)] [--videos] [--out DIR (default out/bot)] [--content DIR] [--seed N] [--skip KIND,KIND] [--trace]");
+            Console.WriteLine("action kinds: " + string.Join(", ", Player.Kinds));
             return 0;
         default:
             Console.Error.WriteLine("unknown or incomplete option: " + args[i]);
-            Console.Error.WriteLine("Velmo.Bot [--days N] [--videos] [--out DIR] [--content DIR] [--seed N] [--trace]");
+            Console.Error.WriteLine("Velmo.Bot [--days N] [--videos] [--out DIR] [--content DIR] [--seed N] [--skip KIND,KIND] [--trace]");
             return 2;
     }
 }
@@ -48,7 +61,7 @@ if (content == null)
     return 2;
 }
 Directory.CreateDirectory(outDir);
-var sim = new Simulation(content, videos, seed) { trace = trace };
+var sim = new Simulation(content, videos, seed, skip) { trace = trace };
 sim.Run(days, Console.Out);
 string name = videos ? "bot-videos" : "bot";
 File.WriteAllText(Path.Combine(outDir, name + ".csv"), Report.Csv(sim.samples));

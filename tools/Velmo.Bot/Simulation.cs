@@ -8,6 +8,7 @@ using Velmo.Game.Company;
 using Velmo.Game.Core;
 using Velmo.Game.Fight;
 using Velmo.Game.State;
+using Velmo.Game.UI;
 
 namespace Velmo.Bot;
 
@@ -15,7 +16,7 @@ namespace Velmo.Bot;
 /// Days of play on one save: three 20-minute sessions a day, each a fresh start of the game over the same
 /// store, with the absence between them paid by the game itself on entry.
 /// </summary>
-public sealed class Simulation(string contentRoot, bool videos, ulong seed = 0)
+public sealed class Simulation(string contentRoot, bool videos, ulong seed = 0, IReadOnlySet<string>? skip = null)
 {
     public const int SessionsPerDay = 3;
     public const double SessionSeconds = 20 * 60;
@@ -42,6 +43,10 @@ public sealed class Simulation(string contentRoot, bool videos, ulong seed = 0)
     double actGame;
     public readonly Stopwatch starting = new();
     Player? _player;
+    /// <summary>The save every session plays on; a test may prepare it before the first.</summary>
+    public IPreferenceStore save => _store;
+    /// <summary>The player of the last session, with the counts it carried over.</summary>
+    public Player? player => _player;
 
     static GameModel gm => GameModel.Instance;
 
@@ -70,7 +75,8 @@ public sealed class Simulation(string contentRoot, bool videos, ulong seed = 0)
         wall.Stop();
     }
 
-    Sample PlaySession(int day, int session)
+    /// <summary>Starts the game for one session on the kept save and clears what greets the player.</summary>
+    public (HeadlessHost host, Player player) Begin(int day, int session)
     {
         long start = FirstMorning + day * 86400L + session * 8 * 3600L;
         starting.Start();
@@ -83,19 +89,49 @@ public sealed class Simulation(string contentRoot, bool videos, ulong seed = 0)
         GameScene.Create(host.engine, new GameSettings { timestampServer = "http://127.0.0.1:7001/", adFillRate = 1, adRewardDelay = 3 });
         host.Frame();
         var screen = new Screen(host);
-        double until = 0;
-        var player = new Player(screen, videos, () => host.clock.RealtimeSeconds >= until) { trace = trace };
+        if (trace)
+        {
+            // A map dot that disagrees with its company once the refresh is over: the player would be misled.
+            long lastTravel = -1;
+            string lastTops = "";
+            host.engine.AddFrameHook(() =>
+            {
+                var mainUi = GUIManager.Instance.GetView("MainUI") as Game.MainUI.MainUIView;
+                var map = mainUi?.currPanel as Game.MainUI.MainUIMapPanel;
+                if (map != null && map.node.activeInHierarchy && !gm.Update)
+                    foreach (var it in map.items)
+                    {
+                        var d = it.node.Find("redPoint");
+                        if (it.vo != null && d != null && d.activeSelf != (!it.IsTravel && it.vo.GetRedPoint()) && it.vo.GetCanOpen())
+                            Console.Error.WriteLine("STALE dot " + it.companyId + " travel " + gm.travelId + " (was " + lastTravel + ") views before: " + lastTops + " now: " + string.Join(",", GUIManager.Instance.viewDic.Keys));
+                    }
+                lastTravel = gm.travelId;
+                lastTops = string.Join(",", GUIManager.Instance.viewDic.Keys);
+            });
+        }
+        double until = host.clock.RealtimeSeconds + SessionSeconds;
+        var player = new Player(screen, videos, () => host.clock.RealtimeSeconds >= until) { trace = trace, morning = session == 0 };
+        if (skip != null) player.skip.UnionWith(skip);
         if (_player != null)
         {
             player.videosWatched = _player.videosWatched;
             player.battlesWon = _player.battlesWon;
             player.battlesLost = _player.battlesLost;
+            player.done = _player.done;
         }
         _player = player;
-        double begin = host.clock.RealtimeSeconds;
-        until = begin + SessionSeconds;
         player.Settle();
         starting.Stop();
+        return (host, player);
+    }
+
+    Sample PlaySession(int day, int session)
+    {
+        var (host, player) = Begin(day, session);
+        var clock = ServerTimerManager.Instance;
+        var screen = player.screen;
+        double begin = host.clock.RealtimeSeconds;
+        double until = begin + SessionSeconds;
         if (trace) Console.Error.WriteLine("start " + starting.Elapsed.TotalMilliseconds + " ms, game clock " + host.clock.RealtimeSeconds);
         while (host.clock.RealtimeSeconds < until)
         {
@@ -121,7 +157,7 @@ public sealed class Simulation(string contentRoot, bool videos, ulong seed = 0)
         {
             foreach (var (view, n) in player.waits) Console.Error.WriteLine("waited on " + view + " " + n);
             Console.Error.WriteLine("partners " + string.Join(" ", gm.partnerList) + " | " + string.Join(" ", gm.partnerEquipList) + "; tokens in bag " + string.Join(" ", gm.bagList.Where(kv => kv.Key > 4000 && kv.Key < 5000).Select(kv => kv.Key + "x" + kv.Value)) + "; unreachable map dots " + player.unreachable + "; won " + player.battlesWon + " lost " + player.battlesLost);
-            Console.Error.WriteLine("swaps " + player.swaps + ", resets " + player.resets + ", batch levels " + player.batchLevels);
+            Console.Error.WriteLine("done " + string.Join(", ", player.done.Select(kv => kv.Key + " " + kv.Value)));
             Console.Error.WriteLine("acting took " + actGame.ToString("0", CultureInfo.InvariantCulture) + " game s; clicks " + screen.clicks + ", game seconds " + (host.clock.RealtimeSeconds - begin).ToString("0", CultureInfo.InvariantCulture));
             foreach (var (what, t) in player.spent) Console.Error.WriteLine("spent on " + what + " " + t.ToString("0.0", CultureInfo.InvariantCulture) + " s");
             Console.Error.WriteLine(PowerTrace.Describe());

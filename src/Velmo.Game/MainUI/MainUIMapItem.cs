@@ -70,6 +70,10 @@ public sealed class MainUIMapItem : Behaviour
         if (active && vo != null && vo.GetIsOpen()) ShowCoinValue();
     }
 
+    // A hidden item gets no per-frame step: a change made meanwhile (a stage cleared on the travel tab) is
+    // caught up with when it shows again.
+    protected override void OnDisable() => _wasActive = false;
+
     public void SetData(long id)
     {
         companyId = id;

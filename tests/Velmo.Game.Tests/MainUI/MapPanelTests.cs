@@ -171,6 +171,34 @@ public sealed class MapPanelTests : GameTestBase
         Assert.True(panel.scroll.scrollOffset.X > 0);
     }
 
+    [Theory]
+    // The player leaves the map for the travel tab, clears the stage that opens the next company there, and
+    // comes back by the tab bar; the stage may also be cleared while the map is hidden by a screen on top.
+    [InlineData(2)]
+    [InlineData(1)]
+    public void A_company_that_became_openable_while_the_map_was_hidden_shows_its_dot_on_return(int away)
+    {
+        gm.Set_companyId(1);
+        gm.AddPartnerList(1);
+        // The frame component clears the refresh flag at the end of each frame, as in play.
+        GameScene.Create(host.engine);
+        StartManager.startView = "None";
+        Open();
+        host.Frame();
+        Assert.False(gm.Update);
+        const string Dot = "MainUI/Panel/MainUIMapPanel/scroll/content/item2/redPoint";
+        Assert.False(host.Get(Dot).activeSelf);
+
+        host.Click("MainUI/tab/btn" + away);
+        Assert.False(host.Get("MainUI/Panel/MainUIMapPanel").activeInHierarchy);
+        gm.Set_travelId(8);
+        host.Frame();
+        host.Frame();
+        host.Click("MainUI/tab/btn0");
+
+        Assert.True(host.Get(Dot).activeSelf, "company 2 can be opened but its map dot does not say so");
+    }
+
     [Fact]
     public void A_closed_company_shows_its_city_and_opens_the_opening_dialog()
     {
