@@ -101,7 +101,7 @@ def hard(s):
 # tuning; VELMO_REC=model goes back to the team model above). Tuned with the balance bot over seeds 0-2, videos
 # off: company 5 in the first session, 6 on day 2-3, 10 on day 6-7, 20 on day 32-36; videos on 1.6-2.1x faster.
 # Smooth on purpose: a step at a company's gate made days of waiting and then a run of a hundred stages.
-REC_KNOTS = "1:8000,8:12000,18:80000,30:130000,44:450000,60:850000,78:1050000,98:1350000,120:1700000,143:2150000,167:3500000,192:4600000,218:5300000,244:6000000,270:7800000,296:8800000,321:9800000,345:10800000,367:11800000,385:12400000,400:12800000"
+REC_KNOTS = "1:8000,8:12000,18:80000,30:150000,44:480000,60:900000,78:1450000,100:2100000,143:3800000,200:8800000,244:13000000,300:20500000,350:26000000,400:29500000"
 _rec_env = os.environ.get('VELMO_REC', REC_KNOTS)
 REC = None if _rec_env == 'model' else [(int(a), float(b)) for a, b in (k.split(':') for k in _rec_env.split(','))]
 def rec_at(s):
@@ -111,7 +111,7 @@ def rec_at(s):
     return REC[-1][1]
 SWEEP = float(os.environ.get('VELMO_SWEEP', '1'))
 SWEEPK = float(os.environ.get('VELMO_SWEEPK', '2'))
-SWEEPK_LATE = float(os.environ.get('VELMO_SWEEPK_LATE', '1'))
+SWEEPK_LATE = float(os.environ.get('VELMO_SWEEPK_LATE', '0.5'))
 LATE_SHARE = float(os.environ.get('VELMO_SHARE', '0'))
 
 def deployed(c):
@@ -207,7 +207,7 @@ for s in range(1, LAST + 1):
     L = design_level(s)
     N = deployed(c)
     h, a, d = (x * gear(s) for x in stats(L))
-    f_s = hard(s) if not REC else rec_at(s) / (5 * N * power(h, a, d) * 0.8)
+    f_s = hard(s) * (1 if not REC else rec_at(s) / (5 * N * power(h, a, d) * 0.8))
     h, a, d = h * f_s, a * f_s, d * f_s
     k = kind(s)
     boss = s in GATES

@@ -100,8 +100,8 @@ public sealed class AssistStepViewTests : AdTestBase
             if (k == 2) host.Click("GoodGetView/closeBtn");
             host.Click("AwardView/box/btn1");
         }
-        // The fixed diamonds of the four stages: 25 + 30 + 35 + 40.
-        Assert.Equal(money + 130, gm.money);
+        // The fixed diamonds of the four stages: 8 + 9 + 10 + 12.
+        Assert.Equal(money + 39, gm.money);
         Assert.Equal("林若溪", host.Text(Box + "nameTxt"));
         Assert.True(host.IsVisible(Box + "saoPanel"));
     }
@@ -198,8 +198,8 @@ public sealed class AssistStepViewTests : AdTestBase
         long money = gm.money;
         host.Click(Box + "saoPanel/saoBtn");
         Assert.Equal("扫荡获得奖励", host.Text("AwardView/box/titleTxt"));
-        // The last stage's sweep: 134 diamonds.
-        Assert.Equal(money + 134, gm.money);
+        // The last stage's sweep: 40 diamonds.
+        Assert.Equal(money + 40, gm.money);
         Assert.Equal(stored, gm.assistAutoId);
     }
 
@@ -214,14 +214,14 @@ public sealed class AssistStepViewTests : AdTestBase
         long money = gm.money;
         host.Click(Box + "saoPanel/saoBtn");
         Assert.Equal("扫荡获得奖励", host.Text("AwardView/box/titleTxt"));
-        Assert.Equal(money + 14, gm.money);     // stage 3's sweep pays 14 diamonds
+        Assert.Equal(money + 4, gm.money);     // stage 3's sweep pays 4 diamonds
         host.Click("AwardView/box/btn1");
         Assert.Equal("今日剩余0次", host.Text(Box + "saoPanel/timesTxt"));
         Assert.True(host.IsVisible(Box + "saoPanel/saoAdsBtn"));
 
         host.Click(Box + "saoPanel/saoBtn");
         Assert.Equal("扫荡次数不足", Dialog());
-        Assert.Equal(money + 14, gm.money);
+        Assert.Equal(money + 4, gm.money);
         Assert.Equal(0, AssistStepView.GetSaoTimes());
         host.Click("AlertView/box/okBtn");
 
@@ -233,7 +233,7 @@ public sealed class AssistStepViewTests : AdTestBase
         Assert.True(AssistStepView.GetSaoAds());
         host.Click(Box + "saoPanel/saoBtn");
         host.Click("AwardView/box/btn1");
-        Assert.Equal(money + 28, gm.money);
+        Assert.Equal(money + 8, gm.money);
         // The day's video is spent: no button, and a stray press asks for no video.
         Assert.Equal("今日剩余0次", host.Text(Box + "saoPanel/timesTxt"));
         Assert.False(host.IsVisible(Box + "saoPanel/saoAdsBtn"));

@@ -31,14 +31,14 @@ public sealed class HouseViewTests : ExplorationTestBase
         Assert.Equal("当前关卡：城中村公寓·1号楼", host.Text(Bottom + "stepTxt"));
         Assert.Equal("今日可挑战：3次", host.Text(Bottom + "timesTxt"));
 
-        // A win pays the house's reward (25000 coin, 5 screws) and the step's 7 diamonds, and moves on for free.
+        // A win pays the house's reward (25000 coin, 5 screws) and the step's 3 diamonds, and moves on for free.
         long coin = gm.coin, money = gm.money;
         PressFight();
         Assert.Equal(4000101, Fight().fightId);
         Report(1);
         Assert.Equal("恭喜您，挑战成功！", Award().titleTxt.plainText);
         Assert.Equal(coin + 25000, gm.coin);
-        Assert.Equal(money + 7, gm.money);
+        Assert.Equal(money + 3, gm.money);
         Assert.Equal(1, gm.houseAutoId);
         Assert.Equal(0, UsedToday);
         CloseAward();
@@ -247,7 +247,7 @@ public sealed class HouseViewTests : ExplorationTestBase
         var first = steps.itemList[0];
         Assert.Equal("滨江花园·1号楼", first.nameTxt.plainText);
         // The house's win reward (coin and screws), then the step's diamonds and its possible drop.
-        Assert.Equal([(1L, 66000L), (104L, 8L), (2L, 9L), (104L, 10L)],
+        Assert.Equal([(1L, 66000L), (104L, 8L), (2L, 4L), (104L, 10L)],
             first.awardList.Where(c => c.node.activeSelf).Select(c => (c.id, c.num)));
     }
 

@@ -120,7 +120,8 @@ public sealed class TravelContentTests : TravelTestBase
     /// <summary>
     /// Stages across the chain, each fought by the partners a player has then (one until the fourth company,
     /// then one fewer than the company allows, and from company 15 on, when a player has three times as many
-    /// partners as seats, the full six) at the lowest level that reaches the recommended power.
+    /// partners as seats, the full six) at the lowest level, then the lowest star, that reaches the recommended
+    /// power.
     /// </summary>
     [Theory]
     [InlineData(1, 1)]
@@ -149,7 +150,13 @@ public sealed class TravelContentTests : TravelTestBase
             foreach (var id in team) PartnerVo.GetVo(id).AddLev(1);
             fight = Power(team);
         }
-        Assert.True(fight >= cfg.fight, "no level reaches " + cfg.fight);
+        // Late stages ask more than levels give: the rest comes from stars, the way players grow there.
+        while (fight < cfg.fight && PartnerVo.GetVo(1).star < data_partnerStar.Instance.GetMaxStar(1))
+        {
+            foreach (var id in team) PartnerVo.GetVo(id).SetStar(Math.Min(PartnerVo.GetVo(id).star + 1, data_partnerStar.Instance.GetMaxStar(id)));
+            fight = Power(team);
+        }
+        Assert.True(fight >= cfg.fight, "no level or star reaches " + cfg.fight + ", best " + fight);
 
         var results = new List<int>();
         FightModel.Instance.EnterContent(cfg.content, results.Add);
