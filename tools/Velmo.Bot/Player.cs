@@ -24,7 +24,7 @@ public sealed partial class Player(Screen screen, bool videos, Func<bool> timeUp
     public Dictionary<string, int> done = [];
     public Screen screen => s;
 
-    void Count(string what) => done[what] = done.GetValueOrDefault(what) + 1;
+    void Count(string what, int n = 1) => done[what] = done.GetValueOrDefault(what) + n;
     /// <summary>What the last pass did, for the log and the dead-end message.</summary>
     public string lastAction = "";
     public bool trace;
