@@ -283,6 +283,7 @@ public sealed partial class Player(Screen screen, bool videos, Func<bool> timeUp
             did = true;
             videosWatched++;
             lastAction = "双倍收益视频";
+            WatchVideo(() => false, "BuffView");
             for (int i = 0; i < 100 && Screen.IsOpen("RewardVideoView"); i++) ClearTop();
         }
         Settle();
