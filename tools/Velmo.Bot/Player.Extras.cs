@@ -35,6 +35,22 @@ public sealed partial class Player
 
     bool DotOn(Node cell, string dot = "btn/redPoint") => cell.Find(dot) is { activeInHierarchy: true };
 
+    /// <summary>Scrolls a list up or down, as a finger would, until the node at <paramref name="path"/> can be pressed.</summary>
+    bool ReachIn(string scroll, string path)
+    {
+        for (int i = 0; i < 10; i++)
+        {
+            if (s.CanClick(path)) return true;
+            var area = s.host.Find(scroll);
+            var target = s.host.Find(path);
+            if (area == null || target == null || !target.activeInHierarchy) return false;
+            Layout.Update(s.host.root);
+            float dy = Math.Clamp(area.worldRect.centerY - target.worldRect.centerY, -300, 300);
+            if (Math.Abs(dy) < 1 || !s.TryDrag(scroll, 0, dy)) return false;
+        }
+        return s.CanClick(path);
+    }
+
     /// <summary>The dividend gift beside the map, while its dot says one is waiting.</summary>
     bool Dividend()
     {
@@ -214,8 +230,9 @@ public sealed partial class Player
         for (int round = 0; round < 40 && !timeUp(); round++)
         {
             Node? cell = null;
+            string scroll = content[..content.LastIndexOf('/')];
             foreach (var c in Cells(content))
-                if (DotOn(c) && !skip.Contains(c.name) && s.CanClick(content + "/" + c.name + "/btn")) { cell = c; break; }
+                if (DotOn(c) && !skip.Contains(c.name) && ReachIn(scroll, content + "/" + c.name + "/btn")) { cell = c; break; }
             if (cell == null) break;
             skip.Add(cell.name);
             if (!s.TryClick(content + "/" + cell.name + "/btn") || !Screen.IsOpen(tips)) { ClearTo(view); continue; }
@@ -289,7 +306,7 @@ public sealed partial class Player
                 {
                     Node? cell = null;
                     foreach (var c in Cells("PartnerBookView/box/scroll/content"))
-                        if (DotOn(c) && s.CanClick("PartnerBookView/box/scroll/content/" + c.name + "/btn")) { cell = c; break; }
+                        if (DotOn(c) && ReachIn("PartnerBookView/box/scroll", "PartnerBookView/box/scroll/content/" + c.name + "/btn")) { cell = c; break; }
                     if (cell == null || !s.TryClick("PartnerBookView/box/scroll/content/" + cell.name + "/btn")) break;
                     ClearTo("PartnerBookView");
                     // A fully claimed cell opens the partner instead: nothing was claimed.
