@@ -121,6 +121,8 @@ public sealed partial class Player
         {
             bool open = Screen.IsOpen("RewardVideoView");
             seen |= open;
+            // No video came (the press was refused or none was loaded): nothing to wait for.
+            if (!seen && i >= 6) return;
             string? top = Screen.Top();
             bool idle = top == null || top == home || top == "MainUI";
             if (seen && !open && idle && i > 0) { s.host.Step(0.5, 0.5); return; }

@@ -276,7 +276,8 @@ public sealed partial class Player(Screen screen, bool videos, Func<bool> timeUp
     bool Buff()
     {
         OnTab(0);
-        if (!s.TryClick(Map + "buttons/buffBtn")) return false;
+        // The dot shows while less than five hours of double income are left: then a video is worth it.
+        if (!s.Visible(Map + "buttons/buffBtn/redPoint") || !s.TryClick(Map + "buttons/buffBtn")) return false;
         bool did = false;
         if (s.TryClick("BuffView/box/openBtn"))
         {
