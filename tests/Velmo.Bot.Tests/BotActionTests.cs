@@ -4,6 +4,7 @@ using Velmo.Game.Core;
 using Velmo.Game.Fight;
 using Velmo.Game.Partners;
 using Velmo.Game.State;
+using Velmo.Game.Stock;
 using Velmo.Game.Treasure;
 
 namespace Velmo.Bot.Tests;
@@ -45,6 +46,34 @@ public sealed class BotActionTests
         ["seats"] = () => PartnerVo.GetVo(1).sitGood.GetValueOrDefault(1) == 5001,
         ["treasures"] = () => TreasureView.GetLevel(7001) >= 1,
     };
+
+    [Fact]
+    public void Later_in_the_day_a_holding_that_shows_a_gain_is_sold_and_one_at_a_loss_is_kept()
+    {
+        var sim = new Simulation(ContentFolder.Find()!, videos: false);
+        StaticState.ResetAll();
+        GamePrefs.store = sim.save;
+        Prepare("stocks");
+        // Stock 1 bought for next to nothing, stock 2 far above any price.
+        GamePrefs.SetDictionary("stockNumber", new Dictionary<long, long> { [1] = 100, [2] = 100 });
+        GamePrefs.SetDictionary("stockMoney", new Dictionary<long, long> { [1] = 1, [2] = 10_000_000 });
+        GamePrefs.Save();
+
+        // The afternoon session: selling, no buying.
+        var (host, player) = sim.Begin(0, 1);
+        using (host)
+        {
+            long before = gm.money;
+            player.Act(0, FightModel.Instance.GetFight());
+
+            var market = StockModel.Instance;
+            Assert.Equal(0, market.GetNumber(1));
+            Assert.Equal(100, market.GetNumber(2));
+            Assert.Equal(1, player.done.GetValueOrDefault("stock sell"));
+            Assert.Equal(0, player.done.GetValueOrDefault("stock buy"));
+            Assert.True(gm.money > before, "the sale paid nothing");
+        }
+    }
 
     [Theory]
     [InlineData("chests")]
