@@ -35,6 +35,22 @@ public sealed partial class Player
 
     bool DotOn(Node cell, string dot = "btn/redPoint") => cell.Find(dot) is { activeInHierarchy: true };
 
+    /// <summary>Scrolls a list up or down, as a finger would, until the node at <paramref name="path"/> can be pressed.</summary>
+    bool ReachIn(string scroll, string path)
+    {
+        for (int i = 0; i < 10; i++)
+        {
+            if (s.CanClick(path)) return true;
+            var area = s.host.Find(scroll);
+            var target = s.host.Find(path);
+            if (area == null || target == null || !target.activeInHierarchy) return false;
+            Layout.Update(s.host.root);
+            float dy = Math.Clamp(area.worldRect.centerY - target.worldRect.centerY, -300, 300);
+            if (Math.Abs(dy) < 1 || !s.TryDrag(scroll, 0, dy)) return false;
+        }
+        return s.CanClick(path);
+    }
+
     /// <summary>The dividend gift beside the map, while its dot says one is waiting.</summary>
     bool Dividend()
     {
@@ -60,24 +76,32 @@ public sealed partial class Player
             OnTab(4);
             // A tab still closed sends the panel back to the first one.
             if (t > 0 && s.Text(Box + "box/titleBg/titleTxt") == "主播") break;
+            // A way that failed to pay is not tried again on this tab this time.
+            var failed = new HashSet<string>();
             for (int i = 0; i < 20 && !timeUp(); i++)
             {
+                string before = ChestState(Box);
                 string how;
-                if (s.TryClick(Box + "box/freeBtn")) how = "chest free";
-                else if (_videos && s.Visible(Box + "box/adsBtn") && s.Text(Box + "box/adsBtn/adsTxt").StartsWith("剩余", StringComparison.Ordinal)
+                if (!failed.Contains("chest free") && s.TryClick(Box + "box/freeBtn")) how = "chest free";
+                else if (_videos && !failed.Contains("chest video") && s.Visible(Box + "box/adsBtn") && s.Text(Box + "box/adsBtn/adsTxt").StartsWith("剩余", StringComparison.Ordinal)
                     && !s.Text(Box + "box/adsBtn/adsTxt").StartsWith("剩余0", StringComparison.Ordinal) && s.TryClick(Box + "box/adsBtn"))
                 {
                     how = "chest video";
                     videosWatched++;
                 }
-                else if (Shown.After(s.Text(Box + "box/goodBtn/goodNumTxt"), "剩余") >= 10 && s.TryClick(Box + "box/goodBtn")) how = "chest ticket";
-                else if (t == 0 && Diamonds() >= Shown.Value(s.Text(Box + "box/moneyBtn/moneyTxt")) + DiamondReserve && Shown.Value(s.Text(Box + "box/moneyBtn/moneyTxt")) > 0
+                else if (!failed.Contains("chest ticket") && Shown.After(s.Text(Box + "box/goodBtn/goodNumTxt"), "剩余") >= 10 && s.TryClick(Box + "box/goodBtn")) how = "chest ticket";
+                else if (t == 0 && !failed.Contains("chest diamonds") && Diamonds() >= Shown.Value(s.Text(Box + "box/moneyBtn/moneyTxt")) + DiamondReserve && Shown.Value(s.Text(Box + "box/moneyBtn/moneyTxt")) > 0
                     && s.TryClick(Box + "box/moneyBtn")) how = "chest diamonds";
                 else break;
-                bool paid = Screen.Top() is "AwardView" or "RewardVideoView" or "GoodGetView";
-                Settle();
+                // A video pays when it ends: the counters tell whether the batch went through.
+                if (how == "chest video") WatchVideo(() => ChestState(Box) != before);
+                for (int k = 0; k < 200 && Screen.Top() is not ("MainUI" or null); k++) ClearTop();
                 OnTab(4);
-                if (!paid) break;
+                if (ChestState(Box) == before)
+                {
+                    failed.Add(how);
+                    continue;
+                }
                 Count(how);
                 did = true;
                 lastAction = "开宝箱";
@@ -85,6 +109,31 @@ public sealed partial class Player
         }
         return did;
     }
+
+    /// <summary>
+    /// Lets a video that was asked for from <paramref name="home"/> start, play and end (at most half a minute
+    /// of game time), until <paramref name="paid"/> says its reward came or the video has come and gone.
+    /// </summary>
+    void WatchVideo(Func<bool> paid, string home = "MainUI")
+    {
+        bool seen = false;
+        for (int i = 0; i < 60 && !paid(); i++)
+        {
+            bool open = Screen.IsOpen("RewardVideoView");
+            seen |= open;
+            // No video came (the press was refused or none was loaded): nothing to wait for.
+            if (!seen && i >= 6) return;
+            string? top = Screen.Top();
+            bool idle = top == null || top == home || top == "MainUI";
+            if (seen && !open && idle && i > 0) { s.host.Step(0.5, 0.5); return; }
+            if (idle) s.host.Step(0.5, 0.5);
+            else ClearTop();
+        }
+    }
+
+    /// <summary>What a batch changes: the free count, the video charges, the tickets and the diamonds.</summary>
+    string ChestState(string box) => string.Concat(s.Text(box + "box/freeBtn/freeTxt"), s.Visible(box + "box/freeBtn") ? "f" : "-", s.Text(box + "box/adsBtn/adsTxt"),
+        s.Text(box + "box/goodBtn/goodNumTxt"), s.Text("MainUI/moneyPanel/money/moneyTxt"));
 
     /// <summary>Diamonds kept for the shop's offers and the market.</summary>
     const double DiamondReserve = 200;
@@ -119,13 +168,22 @@ public sealed partial class Player
                 Count(coin ? "shop coin" : "shop diamonds");
                 lastAction = "商店购买";
             }
+            string offers = ShopOffers();
             if (!_videos || round > 0 || !s.TryClick("ShopView/box/refreshBtn")) break;
             videosWatched++;
-            for (int i = 0; i < 100 && Screen.IsOpen("RewardVideoView"); i++) ClearTop();
+            WatchVideo(() => ShopOffers() != offers, "ShopView");
+            Count("shop redraw");
             ClearTo("ShopView");
         }
         CloseView("ShopView");
         return did;
+    }
+
+    string ShopOffers()
+    {
+        var sb = new System.Text.StringBuilder();
+        foreach (var item in Cells("ShopView/box/items")) sb.Append(s.Text("ShopView/box/items/" + item.name + "/nameTxt")).Append(s.Visible("ShopView/box/items/" + item.name + "/buyBtn") ? '+' : '-');
+        return sb.ToString();
     }
 
     /// <summary>The bag's first tab: every gift whose cell says it can be opened or composed.</summary>
@@ -174,8 +232,9 @@ public sealed partial class Player
         for (int round = 0; round < 40 && !timeUp(); round++)
         {
             Node? cell = null;
+            string scroll = content[..content.LastIndexOf('/')];
             foreach (var c in Cells(content))
-                if (DotOn(c) && !skip.Contains(c.name) && s.CanClick(content + "/" + c.name + "/btn")) { cell = c; break; }
+                if (DotOn(c) && !skip.Contains(c.name) && ReachIn(scroll, content + "/" + c.name + "/btn")) { cell = c; break; }
             if (cell == null) break;
             skip.Add(cell.name);
             if (!s.TryClick(content + "/" + cell.name + "/btn") || !Screen.IsOpen(tips)) { ClearTo(view); continue; }
@@ -249,7 +308,7 @@ public sealed partial class Player
                 {
                     Node? cell = null;
                     foreach (var c in Cells("PartnerBookView/box/scroll/content"))
-                        if (DotOn(c) && s.CanClick("PartnerBookView/box/scroll/content/" + c.name + "/btn")) { cell = c; break; }
+                        if (DotOn(c) && ReachIn("PartnerBookView/box/scroll", "PartnerBookView/box/scroll/content/" + c.name + "/btn")) { cell = c; break; }
                     if (cell == null || !s.TryClick("PartnerBookView/box/scroll/content/" + cell.name + "/btn")) break;
                     ClearTo("PartnerBookView");
                     // A fully claimed cell opens the partner instead: nothing was claimed.
@@ -280,8 +339,13 @@ public sealed partial class Player
             bool free = s.Visible(path + "/freeTxt");
             bool byVideo = _videos && s.Visible(path + "/adsFreeTxt");
             // Anything else would spend cards: never pressed.
+            string diamonds = s.Text("MainUI/moneyPanel/money/moneyTxt");
             if (!(free || byVideo) || !s.TryClick(path + "/btn")) continue;
-            if (byVideo) videosWatched++;
+            if (byVideo)
+            {
+                videosWatched++;
+                WatchVideo(() => s.Text("MainUI/moneyPanel/money/moneyTxt") != diamonds, "ChargeView");
+            }
             for (int i = 0; i < 100 && Screen.Top() != "ChargeView" && Screen.IsOpen("ChargeView"); i++) ClearTop();
             did = true;
             Count("free charge");

@@ -42,7 +42,7 @@ public sealed partial class Player
         var seen = new List<(string, double)>();
         for (int i = 0; i < 40 && Screen.IsOpen("PartnerView"); i++)
         {
-            if (starOnTheWay && s.Visible("PartnerView/infoPanel/starBtn/redPoint")) did_ |= StarUp();
+            if (starOnTheWay && s.Visible("PartnerView/infoPanel/starBtn/redPoint")) _starred |= StarUp();
             var p = ShownPartner();
             if (p.name.Length == 0 || seen.Exists(x => x.Item1 == p.name)) break;
             seen.Add(p);
@@ -51,7 +51,8 @@ public sealed partial class Player
         return seen;
     }
 
-    bool did_;
+    /// <summary>Whether a survey raised a star on its way.</summary>
+    bool _starred;
 
     bool StarUp()
     {
@@ -107,24 +108,24 @@ public sealed partial class Player
         if (deployed == 0 || deployed < allowed || owned <= deployed) return false;
         if (!look && owned == _surveyedOwned) return false;
         _surveyedOwned = owned;
-        did_ = false;
+        _starred = false;
 
         if (!OpenFirstReserve()) { Settle(); return false; }
         var reserve = Survey(starOnTheWay: true);
         ClosePartner();
-        if (!OpenFirstDeployed()) { Settle(); return did_; }
+        if (!OpenFirstDeployed()) { Settle(); return _starred; }
         var team = Survey(starOnTheWay: false);
-        if (reserve.Count == 0 || team.Count == 0) { ClosePartner(); return did_; }
+        if (reserve.Count == 0 || team.Count == 0) { ClosePartner(); return _starred; }
 
         var weak = team[0];
         foreach (var p in team) if (p.power < weak.power) weak = p;
         var strong = ("", -1.0);
         foreach (var p in reserve)
             if (p.power > strong.Item2 && !_refusedSwaps.Contains(p.name + ">" + weak.name)) strong = p;
-        if (strong.Item2 <= weak.power) { ClosePartner(); return did_; }
+        if (strong.Item2 <= weak.power) { ClosePartner(); return _starred; }
 
         double before = TeamPower();
-        if (!Exchange(weak.name, strong.Item1, team.Count + reserve.Count)) { ClosePartner(); return did_; }
+        if (!Exchange(weak.name, strong.Item1, team.Count + reserve.Count)) { ClosePartner(); return _starred; }
         ClosePartner();
         if (TeamPower() < before)
         {
@@ -132,7 +133,7 @@ public sealed partial class Player
             _refusedSwaps.Add(strong.Item1 + ">" + weak.name);
             if (OpenFirstDeployed()) Exchange(strong.Item1, weak.name, team.Count + reserve.Count);
             ClosePartner();
-            return did_;
+            return _starred;
         }
         Count("swap");
         lastAction = "主播替换";
@@ -147,13 +148,13 @@ public sealed partial class Player
         return true;
     }
 
-    /// <summary>On the partner screen over the lineup: benches <paramref name="out_"/> and deploys <paramref name="in_"/> in its place.</summary>
-    bool Exchange(string out_, string in_, int bound)
+    /// <summary>On the partner screen over the lineup: benches <paramref name="benched"/> and deploys <paramref name="deployed"/> in its place.</summary>
+    bool Exchange(string benched, string deployed, int bound)
     {
-        if (!SwipeTo(out_, bound) || s.Text("PartnerView/infoPanel/equipBtn") != "下阵" || !s.TryClick("PartnerView/infoPanel/equipBtn")) return false;
+        if (!SwipeTo(benched, bound) || s.Text("PartnerView/infoPanel/equipBtn") != "下阵" || !s.TryClick("PartnerView/infoPanel/equipBtn")) return false;
         ClearTo("PartnerView");
         // Benched, the partner's screen now swipes along the reserve.
-        if (!SwipeTo(in_, bound) || s.Text("PartnerView/infoPanel/equipBtn") != "上阵" || !s.TryClick("PartnerView/infoPanel/equipBtn")) return false;
+        if (!SwipeTo(deployed, bound) || s.Text("PartnerView/infoPanel/equipBtn") != "上阵" || !s.TryClick("PartnerView/infoPanel/equipBtn")) return false;
         bool ok = s.Text("AlertView/box/tipsTxt").Contains("上阵成功", StringComparison.Ordinal);
         ClearTo("PartnerView");
         return ok;

@@ -85,8 +85,13 @@ public sealed partial class Player
         for (int i = 0; i < 12; i++) s.host.Key(Velmo.Engine.Nodes.InputKey.Backspace);
         s.host.engine.events.Text(amount);
         s.host.Frame();
+        double cost = Shown.Value(s.Text("StockBuyTip/box/moneyTxt"));
         if (!s.TryClick("StockBuyTip/box/" + button)) return false;
-        bool ok = s.Text("AlertView/box/tipsTxt").StartsWith(success, StringComparison.Ordinal);
+        string said = s.Text("AlertView/box/tipsTxt");
+        bool ok = said.StartsWith(success, StringComparison.Ordinal);
+        // What the market took and gave back, in diamonds, for the report.
+        if (ok && button == "buyBtn") Count("stock diamonds paid", (int)cost);
+        if (ok && button == "sellBtn") Count("stock diamonds back", (int)Shown.After(said, "获得"));
         ClearTo("StockBuyTip");
         return ok;
     }

@@ -24,7 +24,7 @@ public sealed partial class Player(Screen screen, bool videos, Func<bool> timeUp
     public Dictionary<string, int> done = [];
     public Screen screen => s;
 
-    void Count(string what) => done[what] = done.GetValueOrDefault(what) + 1;
+    void Count(string what, int n = 1) => done[what] = done.GetValueOrDefault(what) + n;
     /// <summary>What the last pass did, for the log and the dead-end message.</summary>
     public string lastAction = "";
     public bool trace;
@@ -276,13 +276,15 @@ public sealed partial class Player(Screen screen, bool videos, Func<bool> timeUp
     bool Buff()
     {
         OnTab(0);
-        if (!s.TryClick(Map + "buttons/buffBtn")) return false;
+        // The dot shows while less than five hours of double income are left: then a video is worth it.
+        if (!s.Visible(Map + "buttons/buffBtn/redPoint") || !s.TryClick(Map + "buttons/buffBtn")) return false;
         bool did = false;
         if (s.TryClick("BuffView/box/openBtn"))
         {
             did = true;
             videosWatched++;
             lastAction = "双倍收益视频";
+            WatchVideo(() => false, "BuffView");
             for (int i = 0; i < 100 && Screen.IsOpen("RewardVideoView"); i++) ClearTop();
         }
         Settle();

@@ -70,6 +70,8 @@ Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} sessions in {
     sim.samples.Count, sim.wall.Elapsed.TotalSeconds, Path.Combine(outDir, name + ".csv")));
 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "wall time: {3:0.0} s starting sessions, {0:0.0} s acting, {1:0.0} s running {2} idle frames",
     sim.acting.Elapsed.TotalSeconds, sim.idling.Elapsed.TotalSeconds, sim.idleFrames, sim.starting.Elapsed.TotalSeconds));
+if (sim.player != null)
+    Console.WriteLine("actions that changed something: " + string.Join(", ", sim.player.done.OrderBy(kv => kv.Key, StringComparer.Ordinal).Select(kv => kv.Key + " " + kv.Value.ToString(CultureInfo.InvariantCulture))));
 if (trace)
     foreach (var (what, ms) in Player.wallSpent) Console.WriteLine("  " + what + ": " + ms.ToString("0", CultureInfo.InvariantCulture) + " ms");
 if (sim.deadEnd != null)
