@@ -14,7 +14,8 @@ public static class GoodsLinks
     /// <summary>Recomputes the treasure bonuses after a treasure goods entered or left the bag.</summary>
     public static Action? refreshTreasure;
 
-    static readonly Func<long, bool> TableIsGift = id => data_gift.Instance.IsGift(id) || data_selectGift.Instance.IsGift(id);
+    // A choice gift counts once it has something to choose: the dot must not send the player to an empty list.
+    static readonly Func<long, bool> TableIsGift = id => data_gift.Instance.IsGift(id) || data_selectGift.Instance.HasChoice(id);
 
     /// <summary>Whether a goods opens as a gift or a choice gift: the gift tables by default.</summary>
     public static Func<long, bool>? isGift = TableIsGift;

@@ -169,7 +169,7 @@ public sealed partial class GoodsTipsView : BaseView, IGoodsTips
                 if (data_gift.Instance.IsGift(id) || data_selectGift.Instance.IsGift(id))
                 {
                     useBtnTxt.SetText("使用");
-                    useBtnRedPoint.SetActive(true);
+                    useBtnRedPoint.SetActive(data_gift.Instance.IsGift(id) || data_selectGift.Instance.HasChoice(id));
                     _shown[count++] = useBtn;
                 }
                 if (cfg.resolve is { Count: > 0 }) _shown[count++] = resolveBtn;

@@ -77,6 +77,8 @@ public sealed partial class GameModel
         partnerList.Add(id);
         GamePrefs.SetList("partnerList", partnerList);
         RedPointModel.Instance.UpdatePartnerSelect = true;
+        // A partner pack in the bag may have just got its first choice.
+        RedPointModel.Instance.UpdateBag = true;
     }
 
     /// <summary>

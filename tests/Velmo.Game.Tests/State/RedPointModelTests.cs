@@ -58,8 +58,23 @@ public sealed class RedPointModelTests : GameTestBase
     [InlineData(251)]   // a choice gift
     public void The_bag_dot_lights_for_a_gift_at_the_next_read(long gift)
     {
+        // A partner of the choice gift's list is owned, so the gift has a choice to offer.
+        GameModel.Instance.AddPartnerList(1);
         Assert.False(dots.Get_normalBagRedPoint());
         GameModel.Instance.AddGoodsToBag(gift, 1);
         Assert.True(dots.Get_normalBagRedPoint());
+    }
+
+    [Fact]
+    public void A_partner_pack_whose_partners_are_all_still_to_win_leaves_the_dot_dark_until_one_joins()
+    {
+        // Pack 252 offers the tokens of partners 17 to 28, none owned in a new save: opening it shows an empty list.
+        GameModel.Instance.AddGoodsToBag(252, 1);
+        Assert.False(dots.Get_normalBagRedPoint());
+        Assert.False(GoodsLinks.CanAct(252));
+
+        GameModel.Instance.AddPartnerList(20);
+        Assert.True(dots.Get_normalBagRedPoint());
+        Assert.True(GoodsLinks.CanAct(252));
     }
 }
