@@ -8,11 +8,19 @@ using Velmo.Game.Core;
 
 namespace Velmo.Game.Config;
 
+/// <summary>Copies a JSON row's members into a record's columns.</summary>
+internal delegate void RecordFiller(JsonElement json, object record);
+
 /// <summary>
 /// The work shared by every table: the list text parsers and the record filler. Kept out of the generic
 /// base so the column cache and the type map exist once, not once per table class.
 /// </summary>
-internal static class ConfigParse
+/// <remarks>
+/// Record classes the game's tables build have fillers written at compile time (AddGeneratedFillers): one
+/// switch over the member names setting each column directly. Any other class (a tool's, a test's) is
+/// filled through reflection; both read every value through the same readers below.
+/// </remarks>
+internal static partial class ConfigParse
 {
     public const int TypeInt = 0;
     public const int TypeLong = 1;
@@ -92,7 +100,43 @@ internal static class ConfigParse
         return false;
     }
 
+    static readonly Dictionary<Type, RecordFiller> Generated = GeneratedFillers();
+
+    static Dictionary<Type, RecordFiller> GeneratedFillers()
+    {
+        var fillers = new Dictionary<Type, RecordFiller>();
+        AddGeneratedFillers(fillers);
+        return fillers;
+    }
+
+    static partial void AddGeneratedFillers(Dictionary<Type, RecordFiller> into);
+
+    /// <summary>The compile-time filler of <paramref name="type"/>, or null when it is filled through reflection.</summary>
+    public static RecordFiller? GeneratedFiller(Type type) => Generated.GetValueOrDefault(type);
+
+    /// <summary>The filler of one record class, looked up once.</summary>
+    static class FillerOf<TRecord>
+    {
+        public static readonly RecordFiller fill = GeneratedFiller(typeof(TRecord)) ?? FillByReflection;
+    }
+
     public static void parseJson(JsonElement json, object record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        if (json.ValueKind != JsonValueKind.Object) return;
+        (GeneratedFiller(record.GetType()) ?? FillByReflection)(json, record);
+    }
+
+    /// <summary>As <see cref="parseJson"/> for a record made as exactly <typeparamref name="TRecord"/>, without the lookup.</summary>
+    public static void Fill<TRecord>(JsonElement json, object record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        if (json.ValueKind != JsonValueKind.Object) return;
+        FillerOf<TRecord>.fill(json, record);
+    }
+
+    /// <summary>The reflective filler, for classes without a compile-time one (and to check those against).</summary>
+    public static void FillByReflection(JsonElement json, object record)
     {
         ArgumentNullException.ThrowIfNull(record);
         if (json.ValueKind != JsonValueKind.Object) return;
@@ -129,24 +173,61 @@ internal static class ConfigParse
                 if (ReadInteger(v, c.name, json, long.MinValue, long.MaxValue, out var l)) c.field.SetValue(record, l);
                 break;
             case TypeString:
-                c.field.SetValue(record, v.ValueKind == JsonValueKind.String ? v.GetString() : v.GetRawText());
+                c.field.SetValue(record, ReadString(v));
                 break;
             case TypeList1:
-                c.field.SetValue(record, TryPlainUtf8(v, out var raw1) ? ParseList1(raw1) : parseList1(ListText(v, c.name, json)));
+                c.field.SetValue(record, ReadList1(v, c.name, json));
                 break;
             case TypeList2:
-                c.field.SetValue(record, TryPlainUtf8(v, out var raw2) ? ParseList2(raw2) : parseList2(ListText(v, c.name, json)));
+                c.field.SetValue(record, ReadList2(v, c.name, json));
                 break;
             case TypeStrList1:
-                c.field.SetValue(record, parseStrList1(ListText(v, c.name, json)));
+                c.field.SetValue(record, ReadStrList1(v, c.name, json));
                 break;
             case TypeStrList2:
-                c.field.SetValue(record, parseStrList2(ListText(v, c.name, json)));
+                c.field.SetValue(record, ReadStrList2(v, c.name, json));
                 break;
             default:
-                Log.Error("找不倒类型" + TypeName(c.field.FieldType) + "\n" + json.GetRawText());
+                LogUnknownType(c.field.FieldType, json);
                 break;
         }
+    }
+
+    // ---- the column readers, shared by the reflective and the compile-time fillers ----
+
+    // Null members never reach the readers, so a JSON string always has a text.
+    static string ReadString(JsonElement v) => v.ValueKind == JsonValueKind.String ? v.GetString()! : v.GetRawText();
+
+    static List<long> ReadList1(JsonElement v, string column, JsonElement json) =>
+        TryPlainUtf8(v, out var raw) ? ParseList1(raw) : parseList1(ListText(v, column, json));
+
+    static List<List<long>> ReadList2(JsonElement v, string column, JsonElement json) =>
+        TryPlainUtf8(v, out var raw) ? ParseList2(raw) : parseList2(ListText(v, column, json));
+
+    static List<string> ReadStrList1(JsonElement v, string column, JsonElement json) => parseStrList1(ListText(v, column, json));
+
+    static List<List<string>> ReadStrList2(JsonElement v, string column, JsonElement json) => parseStrList2(ListText(v, column, json));
+
+    static void LogUnknownType(Type fieldType, JsonElement json) =>
+        Log.Error("找不倒类型" + TypeName(fieldType) + "\n" + json.GetRawText());
+
+    /// <summary>A column of a type the loader cannot fill (compile-time fillers name it; its type is looked up only here).</summary>
+    static void UnknownColumn(Type record, string column, JsonElement json)
+    {
+        for (var t = record; t != null; t = t.BaseType)
+        {
+            var f = t.GetField(column, BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly);
+            if (f == null) continue;
+            LogUnknownType(f.FieldType, json);
+            return;
+        }
+    }
+
+    /// <summary>A member's name as UTF-8 (the raw bytes unless the name has escapes).</summary>
+    static ReadOnlySpan<byte> MemberName(JsonProperty member)
+    {
+        var raw = JsonMarshal.GetRawUtf8PropertyName(member);
+        return raw.Contains((byte)'\\') ? Encoding.UTF8.GetBytes(member.Name) : raw;
     }
 
     /// <summary>Integer columns come from JSON numbers; a quoted integer is taken too (and flagged) so nothing is lost.</summary>
