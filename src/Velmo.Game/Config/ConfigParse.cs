@@ -373,10 +373,29 @@ internal static partial class ConfigParse
         {
             int comma = s.IndexOf((byte)',');
             var piece = comma < 0 ? s : s[..comma];
-            if (long.TryParse(piece.Trim((byte)' '), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) into.Add(v);
+            if (TryParseInteger(piece.Trim((byte)' '), out var v)) into.Add(v);
             if (comma < 0) return;
             s = s[(comma + 1)..];
         }
+    }
+
+    /// <summary>long.TryParse of an integer text, with the usual piece (a sign and up to 18 digits) read directly.</summary>
+    static bool TryParseInteger(ReadOnlySpan<byte> piece, out long value)
+    {
+        int i = piece.Length > 0 && (piece[0] == '-' || piece[0] == '+') ? 1 : 0;
+        if (piece.Length - i is > 0 and <= 18)
+        {
+            long v = 0;
+            for (int k = i; k < piece.Length; k++)
+            {
+                uint digit = (uint)(piece[k] - '0');
+                if (digit > 9) return long.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+                v = v * 10 + digit;
+            }
+            value = i == 1 && piece[0] == '-' ? -v : v;
+            return true;
+        }
+        return long.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
     }
 
     static List<long> ParseList1(ReadOnlySpan<byte> text)
