@@ -199,10 +199,10 @@ internal static partial class ConfigParse
     static string ReadString(JsonElement v) => v.ValueKind == JsonValueKind.String ? v.GetString()! : v.GetRawText();
 
     static List<long> ReadList1(JsonElement v, string column, JsonElement json) =>
-        TryPlainUtf8(v, out var raw) ? ParseList1(raw) : parseList1(ListText(v, column, json));
+        TryPlainUtf8(v, out var raw) ? TryParseList1Exact(raw) ?? ParseList1(raw) : parseList1(ListText(v, column, json));
 
     static List<List<long>> ReadList2(JsonElement v, string column, JsonElement json) =>
-        TryPlainUtf8(v, out var raw) ? ParseList2(raw) : parseList2(ListText(v, column, json));
+        TryPlainUtf8(v, out var raw) ? TryParseList2Exact(raw) ?? ParseList2(raw) : parseList2(ListText(v, column, json));
 
     static List<string> ReadStrList1(JsonElement v, string column, JsonElement json) => parseStrList1(ListText(v, column, json));
 
@@ -418,6 +418,77 @@ internal static partial class ConfigParse
             result.Add(one);
         }
         return result;
+    }
+
+    // ---- the shapes nearly every row writes, "[1,2,3]" and "[{1,100},{2,5}]" with no spaces and every group of
+    // two or more numbers of up to 18 digits, read in one pass; they give what the readers above give, and
+    // anything else (null here) goes to them ----
+
+    static List<long>? TryParseList1Exact(ReadOnlySpan<byte> s)
+    {
+        if (!TryUnbracket(ref s) || s.IsEmpty) return null;
+        var list = new List<long>(s.Count((byte)',') + 1);
+        return ReadNumbersExact(s, list) ? list : null;
+    }
+
+    static List<List<long>>? TryParseList2Exact(ReadOnlySpan<byte> s)
+    {
+        if (!TryUnbracket(ref s)) return null;
+        var result = new List<List<long>>(s.Count((byte)'{'));
+        int i = 0;
+        while (i < s.Length)
+        {
+            if (s[i] != '{') return null;
+            int close = s[(i + 1)..].IndexOf((byte)'}');
+            if (close < 0) return null;
+            var group = s.Slice(i + 1, close);
+            int commas = group.Count((byte)',');
+            if (commas == 0) return null; // a short group is logged by the general reader
+            var one = new List<long>(commas + 1);
+            if (!ReadNumbersExact(group, one)) return null;
+            result.Add(one);
+            i += close + 2;
+            if (i == s.Length) break;
+            if (s[i] != ',' || ++i == s.Length) return null;
+        }
+        return result;
+    }
+
+    /// <summary>Drops one enclosing "[" "]" pair; false for a lone bracket at either end.</summary>
+    static bool TryUnbracket(ref ReadOnlySpan<byte> s)
+    {
+        bool opens = s.Length > 0 && s[0] == '[', closes = s.Length > 0 && s[^1] == ']';
+        if (opens != closes) return false;
+        if (opens)
+        {
+            if (s.Length < 2) return false;
+            s = s[1..^1];
+        }
+        return true;
+    }
+
+    /// <summary>"N,N,…" where every N is an optional "-" and 1–18 digits; false at anything else.</summary>
+    static bool ReadNumbersExact(ReadOnlySpan<byte> s, List<long> into)
+    {
+        int i = 0;
+        while (true)
+        {
+            bool negative = i < s.Length && s[i] == '-';
+            if (negative) i++;
+            int start = i;
+            long v = 0;
+            uint digit;
+            while (i < s.Length && (digit = (uint)(s[i] - '0')) <= 9)
+            {
+                v = v * 10 + digit;
+                i++;
+            }
+            if (i == start || i - start > 18) return false;
+            into.Add(negative ? -v : v);
+            if (i == s.Length) return true;
+            if (s[i] != ',') return false;
+            i++;
+        }
     }
 
     static bool NextGroup(ReadOnlySpan<byte> s, ref int from, out ReadOnlySpan<byte> group)
