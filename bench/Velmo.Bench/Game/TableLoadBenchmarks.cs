@@ -14,6 +14,7 @@ namespace Velmo.Bench.Game;
 /// typical rows shows how the loader scales, filled in full and deferred.
 /// </summary>
 [MemoryDiagnoser]
+[MinColumn, MedianColumn, MaxColumn]
 public class TableLoadBenchmarks
 {
     const int SyntheticRows = 5000;
