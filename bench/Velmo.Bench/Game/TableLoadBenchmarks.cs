@@ -140,6 +140,30 @@ public class TableLoadBenchmarks
         return rows;
     }
 
+    /// <summary>
+    /// The floor of any loader that hands each row to its table as a JsonElement: the parse, then every member of
+    /// every row visited and its value read (a number as a long, a string as a string), with no record built.
+    /// </summary>
+    [Benchmark]
+    public int ParseAndReadEveryValue()
+    {
+        int values = 0;
+        foreach (var b in _bytes)
+        {
+            using var doc = JsonDocument.Parse(b);
+            foreach (var row in doc.RootElement.EnumerateArray())
+            {
+                if (row.ValueKind != JsonValueKind.Object) continue;
+                foreach (var member in row.EnumerateObject())
+                {
+                    var v = member.Value;
+                    if (v.ValueKind == JsonValueKind.Number ? v.TryGetInt64(out _) : v.ValueKind == JsonValueKind.String && v.GetString() != null) values++;
+                }
+            }
+        }
+        return values;
+    }
+
     [Benchmark]
     public int DataBaseCold()
     {
