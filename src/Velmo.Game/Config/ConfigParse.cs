@@ -75,6 +75,12 @@ internal static partial class ConfigParse
         }
     }
 
+    /// <summary>The classes filled through reflection since the last reset (a game record among them lost its compile-time filler).</summary>
+    public static Type[] ReflectedTypes()
+    {
+        lock (Gate) return [.. Columns.Keys];
+    }
+
     /// <summary>
     /// Whether a table class keeps raw rows in its fields (a JsonElement anywhere in a field's type, or deferred
     /// records), so the tree they point into must outlive the load.

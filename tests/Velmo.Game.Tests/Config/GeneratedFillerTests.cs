@@ -117,25 +117,11 @@ public sealed class GeneratedFillerTests
         Assert.Null(ConfigParse.GeneratedFiller(typeof(ColumnsCfg)));
         Assert.Equal(5, data_system.parseJson<ColumnsCfg>(JsonDocument.Parse("""{"i": 5}""").RootElement).i);
     }
+}
 
-    /// <summary>The record classes a table keeps in its fields (dictionaries, lists, deferred rows) that have columns.</summary>
-    static IEnumerable<Type> KeptRecords(Type table)
-    {
-        var found = new HashSet<Type>();
-        void Collect(Type t)
-        {
-            if (t.IsArray) { Collect(t.GetElementType()!); return; }
-            if (t.IsGenericType) foreach (var a in t.GetGenericArguments()) Collect(a);
-            if (t.Assembly != Game || !t.IsClass || t.IsAbstract || t.IsGenericType || t.GetConstructor(Type.EmptyTypes) == null) return;
-            if (IsTable(t)) return;
-            if (Columns(t).Any(f => data_system.typeDic.ContainsKey(f.FieldType))) found.Add(t);
-        }
-        for (var t = table; t != null && t.Assembly == Game; t = t.BaseType)
-            foreach (var f in t.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly))
-                Collect(f.FieldType);
-        return found;
-    }
-
+/// <summary>Loading the shipped tables, deferred rows included, fills no game record through reflection.</summary>
+public sealed class ShippedTablesFillTests : GameTestBase
+{
     static bool IsTable(Type type)
     {
         for (var b = type.BaseType; b != null; b = b.BaseType)
@@ -144,12 +130,25 @@ public sealed class GeneratedFillerTests
     }
 
     [Fact]
-    public void Every_record_a_game_table_keeps_has_a_generated_filler()
+    public void Every_shipped_table_and_its_deferred_rows_load_without_reflection()
     {
-        var missing = Game.GetTypes()
-            .Where(t => !t.IsAbstract && IsTable(t))
-            .SelectMany(t => KeptRecords(t).Where(r => ConfigParse.GeneratedFiller(r) == null).Select(r => t.Name + " keeps " + r.FullName))
-            .ToList();
-        Assert.Empty(missing);
+        var game = typeof(data_system).Assembly;
+        int deferredBuilt = 0;
+        foreach (var type in game.GetTypes().Where(t => !t.IsAbstract && IsTable(t) && t.GetConstructor(Type.EmptyTypes) != null))
+        {
+            var table = type.GetProperty("Instance", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)!.GetValue(null)!;
+            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance))
+            {
+                if (!field.FieldType.IsGenericType || field.FieldType.GetGenericTypeDefinition() != typeof(DeferredRecords<,>)) continue;
+                var records = field.GetValue(table)!;
+                var raw = (System.Collections.IDictionary)field.FieldType.GetField("jsonDic")!.GetValue(records)!;
+                var key = raw.Keys.Cast<object>().FirstOrDefault();
+                if (key == null) continue;
+                Assert.NotNull(field.FieldType.GetMethod("Get")!.Invoke(records, [key]));
+                deferredBuilt++;
+            }
+        }
+        Assert.True(deferredBuilt > 0);
+        Assert.Empty(ConfigParse.ReflectedTypes().Where(t => t.Assembly == game).Select(t => t.FullName));
     }
 }
