@@ -8,5 +8,11 @@ if (args.Length > 0 && args[0] == "simulate")
     int pairs = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 11;
     return IdleSecond.Simulate(days, pairs);
 }
+// "tables [pairs] [ops]": the cold load of every table against a bare parse, in interleaved pairs.
+if (args.Length > 0 && args[0] == "tables")
+{
+    int Arg(int i, int fallback) => args.Length > i ? int.Parse(args[i], System.Globalization.CultureInfo.InvariantCulture) : fallback;
+    return TablePairs.Run(Arg(1, 11), Arg(2, 40));
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

@@ -14,6 +14,7 @@ namespace Velmo.Bench.Game;
 /// typical rows shows how the loader scales, filled in full and deferred.
 /// </summary>
 [MemoryDiagnoser]
+[MinColumn, MedianColumn, MaxColumn]
 public class TableLoadBenchmarks
 {
     const int SyntheticRows = 5000;
@@ -137,6 +138,30 @@ public class TableLoadBenchmarks
             rows += doc.RootElement.GetArrayLength();
         }
         return rows;
+    }
+
+    /// <summary>
+    /// The floor of any loader that hands each row to its table as a JsonElement: the parse, then every member of
+    /// every row visited and its value read (a number as a long, a string as a string), with no record built.
+    /// </summary>
+    [Benchmark]
+    public int ParseAndReadEveryValue()
+    {
+        int values = 0;
+        foreach (var b in _bytes)
+        {
+            using var doc = JsonDocument.Parse(b);
+            foreach (var row in doc.RootElement.EnumerateArray())
+            {
+                if (row.ValueKind != JsonValueKind.Object) continue;
+                foreach (var member in row.EnumerateObject())
+                {
+                    var v = member.Value;
+                    if (v.ValueKind == JsonValueKind.Number ? v.TryGetInt64(out _) : v.ValueKind == JsonValueKind.String && v.GetString() != null) values++;
+                }
+            }
+        }
+        return values;
     }
 
     [Benchmark]

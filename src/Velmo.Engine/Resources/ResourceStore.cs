@@ -169,15 +169,12 @@ public sealed class ResourceStore
 
     T? ReadFile<T>(string path, Func<string, T> read) where T : class
     {
-        string? error = null;
-        foreach (var candidate in Path.HasExtension(path) ? [path] : new[] { path, path + ".json" })
+        var candidates = Path.HasExtension(path) ? [path] : new[] { path, path + ".json" };
+        foreach (var candidate in candidates)
         {
-            if (!TryResolve(candidate, out var file, out var e))
-            {
-                error ??= e;
-                continue;
-            }
-            if (!File.Exists(file)) continue;
+            // The walk over links costs a few system calls a segment: a candidate that is not there skips it.
+            if (!TryFullPath(candidate, out var full, out _) || !File.Exists(full)) continue;
+            if (!TryResolve(candidate, out var file, out _)) continue;
             try { return read(file); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
@@ -185,6 +182,10 @@ public sealed class ResourceStore
                 return null;
             }
         }
+        // Nothing read: say why as the first refused candidate would.
+        string? error = null;
+        foreach (var candidate in candidates)
+            if (!TryResolve(candidate, out _, out var e)) { error = e; break; }
         if (error != null) Log.Warning(error);
         else Log.WarningOnce("text:" + path, "Missing text resource: " + path);
         return null;
@@ -192,6 +193,25 @@ public sealed class ResourceStore
 
     /// <summary>Maps a resource path to a file inside the content folder, refusing anything that escapes it.</summary>
     public bool TryResolve(string path, out string file, out string error)
+    {
+        if (!TryFullPath(path, out var full, out error))
+        {
+            file = "";
+            return false;
+        }
+        // A link inside the folder may still point outside it.
+        if (!IsInsideAfterLinks(full))
+        {
+            file = "";
+            error = "Refused resource path (link outside the content folder): " + path;
+            return false;
+        }
+        file = full;
+        return true;
+    }
+
+    /// <summary>The checks of <see cref="TryResolve"/> that need no file system: the path's form and where it points.</summary>
+    bool TryFullPath(string path, out string file, out string error)
     {
         file = "";
         if (_contentRootFull == null) { error = "No content folder for " + path; return false; }
@@ -215,12 +235,6 @@ public sealed class ResourceStore
             error = "Refused resource path: " + path;
             return false;
         }
-        // A link inside the folder may still point outside it.
-        if (!IsInsideAfterLinks(full))
-        {
-            error = "Refused resource path (link outside the content folder): " + path;
-            return false;
-        }
         file = full;
         error = "";
         return true;
@@ -234,17 +248,15 @@ public sealed class ResourceStore
         foreach (var segment in rel.Split(Path.DirectorySeparatorChar))
         {
             current = Path.Combine(current, segment);
+            // One read of the link is enough to know the segment is not one (missing or plain: nothing to check).
+            if (new FileInfo(current).LinkTarget == null) continue;
             FileSystemInfo info = Directory.Exists(current) ? new DirectoryInfo(current) : new FileInfo(current);
-            if (!info.Exists && info.LinkTarget == null) continue;
-            if (info.LinkTarget != null)
-            {
-                var target = info.ResolveLinkTarget(returnFinalTarget: true);
-                if (target == null) return false;
-                current = Path.GetFullPath(target.FullName);
-                if (!(current + Path.DirectorySeparatorChar).StartsWith(rootReal + Path.DirectorySeparatorChar, StringComparison.Ordinal)
-                    && current != rootReal)
-                    return false;
-            }
+            var target = info.ResolveLinkTarget(returnFinalTarget: true);
+            if (target == null) return false;
+            current = Path.GetFullPath(target.FullName);
+            if (!(current + Path.DirectorySeparatorChar).StartsWith(rootReal + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+                && current != rootReal)
+                return false;
         }
         return true;
     }

@@ -8,11 +8,19 @@ using Velmo.Game.Core;
 
 namespace Velmo.Game.Config;
 
+/// <summary>Copies a JSON row's members into a record's columns.</summary>
+internal delegate void RecordFiller(JsonElement json, object record);
+
 /// <summary>
 /// The work shared by every table: the list text parsers and the record filler. Kept out of the generic
 /// base so the column cache and the type map exist once, not once per table class.
 /// </summary>
-internal static class ConfigParse
+/// <remarks>
+/// Record classes the game's tables build have fillers written at compile time (AddGeneratedFillers): one
+/// switch over the member names setting each column directly. Any other class (a tool's, a test's) is
+/// filled through reflection; both read every value through the same readers below.
+/// </remarks>
+internal static partial class ConfigParse
 {
     public const int TypeInt = 0;
     public const int TypeLong = 1;
@@ -67,6 +75,12 @@ internal static class ConfigParse
         }
     }
 
+    /// <summary>The classes filled through reflection since the last reset (a game record among them lost its compile-time filler).</summary>
+    public static Type[] ReflectedTypes()
+    {
+        lock (Gate) return [.. Columns.Keys];
+    }
+
     /// <summary>
     /// Whether a table class keeps raw rows in its fields (a JsonElement anywhere in a field's type, or deferred
     /// records), so the tree they point into must outlive the load.
@@ -92,7 +106,43 @@ internal static class ConfigParse
         return false;
     }
 
+    static readonly Dictionary<Type, RecordFiller> Generated = GeneratedFillers();
+
+    static Dictionary<Type, RecordFiller> GeneratedFillers()
+    {
+        var fillers = new Dictionary<Type, RecordFiller>();
+        AddGeneratedFillers(fillers);
+        return fillers;
+    }
+
+    static partial void AddGeneratedFillers(Dictionary<Type, RecordFiller> into);
+
+    /// <summary>The compile-time filler of <paramref name="type"/>, or null when it is filled through reflection.</summary>
+    public static RecordFiller? GeneratedFiller(Type type) => Generated.GetValueOrDefault(type);
+
+    /// <summary>The filler of one record class, looked up once.</summary>
+    static class FillerOf<TRecord>
+    {
+        public static readonly RecordFiller fill = GeneratedFiller(typeof(TRecord)) ?? FillByReflection;
+    }
+
     public static void parseJson(JsonElement json, object record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        if (json.ValueKind != JsonValueKind.Object) return;
+        (GeneratedFiller(record.GetType()) ?? FillByReflection)(json, record);
+    }
+
+    /// <summary>As <see cref="parseJson"/> for a record made as exactly <typeparamref name="TRecord"/>, without the lookup.</summary>
+    public static void Fill<TRecord>(JsonElement json, object record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        if (json.ValueKind != JsonValueKind.Object) return;
+        FillerOf<TRecord>.fill(json, record);
+    }
+
+    /// <summary>The reflective filler, for classes without a compile-time one (and to check those against).</summary>
+    public static void FillByReflection(JsonElement json, object record)
     {
         ArgumentNullException.ThrowIfNull(record);
         if (json.ValueKind != JsonValueKind.Object) return;
@@ -129,24 +179,61 @@ internal static class ConfigParse
                 if (ReadInteger(v, c.name, json, long.MinValue, long.MaxValue, out var l)) c.field.SetValue(record, l);
                 break;
             case TypeString:
-                c.field.SetValue(record, v.ValueKind == JsonValueKind.String ? v.GetString() : v.GetRawText());
+                c.field.SetValue(record, ReadString(v));
                 break;
             case TypeList1:
-                c.field.SetValue(record, TryPlainUtf8(v, out var raw1) ? ParseList1(raw1) : parseList1(ListText(v, c.name, json)));
+                c.field.SetValue(record, ReadList1(v, c.name, json));
                 break;
             case TypeList2:
-                c.field.SetValue(record, TryPlainUtf8(v, out var raw2) ? ParseList2(raw2) : parseList2(ListText(v, c.name, json)));
+                c.field.SetValue(record, ReadList2(v, c.name, json));
                 break;
             case TypeStrList1:
-                c.field.SetValue(record, parseStrList1(ListText(v, c.name, json)));
+                c.field.SetValue(record, ReadStrList1(v, c.name, json));
                 break;
             case TypeStrList2:
-                c.field.SetValue(record, parseStrList2(ListText(v, c.name, json)));
+                c.field.SetValue(record, ReadStrList2(v, c.name, json));
                 break;
             default:
-                Log.Error("找不倒类型" + TypeName(c.field.FieldType) + "\n" + json.GetRawText());
+                LogUnknownType(c.field.FieldType, json);
                 break;
         }
+    }
+
+    // ---- the column readers, shared by the reflective and the compile-time fillers ----
+
+    // Null members never reach the readers, so a JSON string always has a text.
+    static string ReadString(JsonElement v) => v.ValueKind == JsonValueKind.String ? v.GetString()! : v.GetRawText();
+
+    static List<long> ReadList1(JsonElement v, string column, JsonElement json) =>
+        TryPlainUtf8(v, out var raw) ? TryParseList1Exact(raw) ?? ParseList1(raw) : parseList1(ListText(v, column, json));
+
+    static List<List<long>> ReadList2(JsonElement v, string column, JsonElement json) =>
+        TryPlainUtf8(v, out var raw) ? TryParseList2Exact(raw) ?? ParseList2(raw) : parseList2(ListText(v, column, json));
+
+    static List<string> ReadStrList1(JsonElement v, string column, JsonElement json) => parseStrList1(ListText(v, column, json));
+
+    static List<List<string>> ReadStrList2(JsonElement v, string column, JsonElement json) => parseStrList2(ListText(v, column, json));
+
+    static void LogUnknownType(Type fieldType, JsonElement json) =>
+        Log.Error("找不倒类型" + TypeName(fieldType) + "\n" + json.GetRawText());
+
+    /// <summary>A column of a type the loader cannot fill (compile-time fillers name it; its type is looked up only here).</summary>
+    static void UnknownColumn(Type record, string column, JsonElement json)
+    {
+        for (var t = record; t != null; t = t.BaseType)
+        {
+            var f = t.GetField(column, BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly);
+            if (f == null) continue;
+            LogUnknownType(f.FieldType, json);
+            return;
+        }
+    }
+
+    /// <summary>A member's name as UTF-8 (the raw bytes unless the name has escapes).</summary>
+    static ReadOnlySpan<byte> MemberName(JsonProperty member)
+    {
+        var raw = JsonMarshal.GetRawUtf8PropertyName(member);
+        return raw.Contains((byte)'\\') ? Encoding.UTF8.GetBytes(member.Name) : raw;
     }
 
     /// <summary>Integer columns come from JSON numbers; a quoted integer is taken too (and flagged) so nothing is lost.</summary>
@@ -292,10 +379,29 @@ internal static class ConfigParse
         {
             int comma = s.IndexOf((byte)',');
             var piece = comma < 0 ? s : s[..comma];
-            if (long.TryParse(piece.Trim((byte)' '), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) into.Add(v);
+            if (TryParseInteger(piece.Trim((byte)' '), out var v)) into.Add(v);
             if (comma < 0) return;
             s = s[(comma + 1)..];
         }
+    }
+
+    /// <summary>long.TryParse of an integer text, with the usual piece (a sign and up to 18 digits) read directly.</summary>
+    static bool TryParseInteger(ReadOnlySpan<byte> piece, out long value)
+    {
+        int i = piece.Length > 0 && (piece[0] == '-' || piece[0] == '+') ? 1 : 0;
+        if (piece.Length - i is > 0 and <= 18)
+        {
+            long v = 0;
+            for (int k = i; k < piece.Length; k++)
+            {
+                uint digit = (uint)(piece[k] - '0');
+                if (digit > 9) return long.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+                v = v * 10 + digit;
+            }
+            value = i == 1 && piece[0] == '-' ? -v : v;
+            return true;
+        }
+        return long.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
     }
 
     static List<long> ParseList1(ReadOnlySpan<byte> text)
@@ -318,6 +424,77 @@ internal static class ConfigParse
             result.Add(one);
         }
         return result;
+    }
+
+    // ---- the shapes nearly every row writes, "[1,2,3]" and "[{1,100},{2,5}]" with no spaces and every group of
+    // two or more numbers of up to 18 digits, read in one pass; they give what the readers above give, and
+    // anything else (null here) goes to them ----
+
+    static List<long>? TryParseList1Exact(ReadOnlySpan<byte> s)
+    {
+        if (!TryUnbracket(ref s) || s.IsEmpty) return null;
+        var list = new List<long>(s.Count((byte)',') + 1);
+        return ReadNumbersExact(s, list) ? list : null;
+    }
+
+    static List<List<long>>? TryParseList2Exact(ReadOnlySpan<byte> s)
+    {
+        if (!TryUnbracket(ref s)) return null;
+        var result = new List<List<long>>(s.Count((byte)'{'));
+        int i = 0;
+        while (i < s.Length)
+        {
+            if (s[i] != '{') return null;
+            int close = s[(i + 1)..].IndexOf((byte)'}');
+            if (close < 0) return null;
+            var group = s.Slice(i + 1, close);
+            int commas = group.Count((byte)',');
+            if (commas == 0) return null; // a short group is logged by the general reader
+            var one = new List<long>(commas + 1);
+            if (!ReadNumbersExact(group, one)) return null;
+            result.Add(one);
+            i += close + 2;
+            if (i == s.Length) break;
+            if (s[i] != ',' || ++i == s.Length) return null;
+        }
+        return result;
+    }
+
+    /// <summary>Drops one enclosing "[" "]" pair; false for a lone bracket at either end.</summary>
+    static bool TryUnbracket(ref ReadOnlySpan<byte> s)
+    {
+        bool opens = s.Length > 0 && s[0] == '[', closes = s.Length > 0 && s[^1] == ']';
+        if (opens != closes) return false;
+        if (opens)
+        {
+            if (s.Length < 2) return false;
+            s = s[1..^1];
+        }
+        return true;
+    }
+
+    /// <summary>"N,N,…" where every N is an optional "-" and 1–18 digits; false at anything else.</summary>
+    static bool ReadNumbersExact(ReadOnlySpan<byte> s, List<long> into)
+    {
+        int i = 0;
+        while (true)
+        {
+            bool negative = i < s.Length && s[i] == '-';
+            if (negative) i++;
+            int start = i;
+            long v = 0;
+            uint digit;
+            while (i < s.Length && (digit = (uint)(s[i] - '0')) <= 9)
+            {
+                v = v * 10 + digit;
+                i++;
+            }
+            if (i == start || i - start > 18) return false;
+            into.Add(negative ? -v : v);
+            if (i == s.Length) return true;
+            if (s[i] != ',') return false;
+            i++;
+        }
     }
 
     static bool NextGroup(ReadOnlySpan<byte> s, ref int from, out ReadOnlySpan<byte> group)

@@ -38,7 +38,7 @@ public sealed class DeferredRecords<TKey, TCfg> where TKey : notnull where TCfg 
         if (dic.TryGetValue(key, out var cfg)) return cfg;
         if (!jsonDic.Remove(key, out var raw)) return null;
         cfg = new TCfg();
-        ConfigParse.parseJson(raw, cfg);
+        ConfigParse.Fill<TCfg>(raw, cfg);
         _complete?.Invoke(cfg);
         dic[key] = cfg;
         return cfg;

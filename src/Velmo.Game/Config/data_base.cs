@@ -135,7 +135,7 @@ public abstract class data_base<T> where T : data_base<T>, new()
     public static TCfg parseJson<TCfg>(JsonElement json) where TCfg : new()
     {
         var record = new TCfg();
-        ConfigParse.parseJson(json, record);
+        ConfigParse.Fill<TCfg>(json, record);
         return record;
     }
 

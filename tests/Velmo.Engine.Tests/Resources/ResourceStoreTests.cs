@@ -60,6 +60,22 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Equal("[{\"id\":1}]", _store.LoadText("Config/alias"));
     }
 
+    [Theory]
+    [InlineData("Inside/data_system", "[{\"id\":1}]", null)]
+    [InlineData("Outside/secret.txt", null, "Refused resource path (link outside the content folder): Outside/secret.txt")]
+    [InlineData("Outside/no-such-table", null, "Refused resource path (link outside the content folder): Outside/no-such-table")]
+    [InlineData("Config/no-such-table", null, "Missing text resource: Config/no-such-table")]
+    [InlineData("Config/dangling", null, "Refused resource path (link outside the content folder): Config/dangling.json")]
+    public void Text_behind_links_loads_only_inside_and_a_refusal_names_the_first_refused_candidate(string path, string? text, string? warning)
+    {
+        Directory.CreateSymbolicLink(Path.Combine(_dir, "content", "Inside"), Path.Combine(_dir, "content", "Config"));
+        Directory.CreateSymbolicLink(Path.Combine(_dir, "content", "Outside"), _dir);
+        File.CreateSymbolicLink(Path.Combine(_dir, "content", "Config", "dangling.json"), Path.Combine(_dir, "gone.json"));
+        using var log = new LogCapture(path);
+        Assert.Equal(text, _store.LoadText(path));
+        Assert.Equal(warning == null ? [] : new[] { warning }, log.warnings);
+    }
+
     [Fact]
     public void Templates_build_fresh_trees_and_a_missing_one_logs_once()
     {

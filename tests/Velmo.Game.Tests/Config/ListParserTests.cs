@@ -87,4 +87,50 @@ public sealed class ListParserTests
         if (logged == null) Assert.Empty(log.Of(LogKind.Error));
         else Assert.Equal([logged], log.Of(LogKind.Error));
     }
+
+    // The number lists of a row are read from its UTF-8 bytes (plain ASCII without escapes), not from a string:
+    // the same text must give the same numbers either way, signs, zeros and the edges of a long included.
+    [Theory]
+    [InlineData("[1,2,3]")]
+    [InlineData("-5,+6,-0,007")]
+    [InlineData("123456789012345678,-123456789012345678")]
+    [InlineData("9223372036854775807,-9223372036854775808")]
+    [InlineData("9223372036854775808,-9223372036854775809,99999999999999999999")]
+    [InlineData("+-1,--2,-,+,- 3,4-,1e3,0x10,1.0")]
+    [InlineData(" [ 8 , 9 ] ")]
+    [InlineData("[{1,100},{2,-5},{+3,0}]")]
+    [InlineData("[{1,9223372036854775807},{x,1},{2}]")]
+    [InlineData("[]")]
+    [InlineData("[{1,2}]")]
+    [InlineData("{1,2},{3,4}")]
+    [InlineData("[{-1,-2},{3,4,5}]")]
+    [InlineData("[{1,2},]")]
+    [InlineData("[{1,2},,{3,4}]")]
+    [InlineData("[{1,2}{3,4}]")]
+    [InlineData("[{1,2}")]
+    [InlineData("{1,2}]")]
+    [InlineData("[{1,{2,3}}]")]
+    [InlineData("[{1,2,}]")]
+    [InlineData("[[1,2]]")]
+    [InlineData("1,2")]
+    [InlineData("[1,,2]")]
+    [InlineData("[1,2,]")]
+    [InlineData("[-]")]
+    [InlineData("[")]
+    [InlineData("]")]
+    [InlineData("[{1,1234567890123456789}]")]
+    public void Number_lists_read_from_row_bytes_match_the_text_parser(string text)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse("{\"l1\": \"" + text + "\", \"l2\": \"" + text + "\"}");
+        List<string> fromText;
+        using (var log = new LogCapture())
+        {
+            fromText = [Show(data_system.parseList1(text)), Show(data_system.parseList2(text)), .. log.errors];
+        }
+        using (var log = new LogCapture())
+        {
+            var cfg = data_system.parseJson<ColumnsCfg>(doc.RootElement);
+            Assert.Equal(fromText, [Show(cfg.l1!), Show(cfg.l2!), .. log.errors]);
+        }
+    }
 }

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+
+namespace Velmo.Bench.Game;
+
+/// <summary>
+/// The cold load of every table against a bare JsonDocument.Parse of the same bytes, in interleaved pairs
+/// (one operation of each side in turn), so a machine shared with other work slows both sides of a pair
+/// alike; with the floor of a loader that walks the parsed rows (ParseAndReadEveryValue) beside them.
+/// </summary>
+public static class TablePairs
+{
+    /// <summary>
+    /// Prints each pair (each side's median milliseconds over <paramref name="ops"/> operations taken in turn with
+    /// the other side's) and the pair ratios as min / median / max.
+    /// </summary>
+    public static int Run(int pairs, int ops)
+    {
+        var bench = new TableLoadBenchmarks();
+        bench.Setup();
+        try
+        {
+            // Warm both paths (and the code behind them) before timing.
+            for (int i = 0; i < 50; i++) { bench.JsonDocumentParse(); bench.DataBaseCold(); }
+            var ratios = new List<double>();
+            var floors = new List<double>();
+            Console.WriteLine("pairs: " + pairs + ", operations per side and pair: " + ops);
+            for (int p = 0; p < pairs; p++)
+            {
+                // One operation of each side in turn, the order flipping every time. Each side's median stands: a
+                // best time would hide the collections the loaded records cost.
+                var parses = new List<double>(ops);
+                var loads = new List<double>(ops);
+                var reads = new List<double>(ops);
+                for (int i = 0; i < ops; i++)
+                {
+                    if (i % 2 == 0)
+                    {
+                        parses.Add(Time(bench.JsonDocumentParse));
+                        loads.Add(Time(bench.DataBaseCold));
+                        reads.Add(Time(bench.ParseAndReadEveryValue));
+                    }
+                    else
+                    {
+                        reads.Add(Time(bench.ParseAndReadEveryValue));
+                        loads.Add(Time(bench.DataBaseCold));
+                        parses.Add(Time(bench.JsonDocumentParse));
+                    }
+                }
+                double parse = Median(parses), load = Median(loads), read = Median(reads);
+                ratios.Add(load / parse);
+                floors.Add(read / parse);
+                Console.WriteLine($"pair {p + 1}: JsonDocumentParse {parse:F3} ms  DataBaseCold {load:F3} ms  ratio {load / parse:F2}  (ParseAndReadEveryValue {read:F3} ms, {read / parse:F2})");
+            }
+            ratios.Sort();
+            floors.Sort();
+            Console.WriteLine($"ratio DataBaseCold/JsonDocumentParse: min {ratios[0]:F2} / median {ratios[ratios.Count / 2]:F2} / max {ratios[^1]:F2}");
+            Console.WriteLine($"ratio ParseAndReadEveryValue/JsonDocumentParse: min {floors[0]:F2} / median {floors[floors.Count / 2]:F2} / max {floors[^1]:F2}");
+            return 0;
+        }
+        finally
+        {
+            bench.Cleanup();
+        }
+    }
+
+    static double Median(List<double> times)
+    {
+        times.Sort();
+        return times[times.Count / 2];
+    }
+
+    static double Time(Func<int> op)
+    {
+        long start = Stopwatch.GetTimestamp();
+        op();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+}
