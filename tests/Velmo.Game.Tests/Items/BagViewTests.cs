@@ -1,3 +1,4 @@
+using Velmo.Engine.Nodes;
 using Velmo.Game.Items;
 using Velmo.Game.State;
 using Velmo.Game.UI;
@@ -71,6 +72,63 @@ public sealed class BagViewTests : GameTestBase
         var view = Open();
 
         Assert.Equal(BagView.MaxCells, ShownIds(view).Count);
+    }
+
+    /// <summary>Sixty plain materials (twelve rows, far more than the viewport) and one equipment.</summary>
+    static void FillLongGoodsTab()
+    {
+        var goods = data_goods.Instance;
+        for (long id = 20001; id <= 20060; id++)
+        {
+            goods.list[id] = new GoodsCfg { id = id, name = "测试", icon = "101" };
+            gm.bagList[id] = 1;
+        }
+        gm.bagList[6001] = 1;
+    }
+
+    ScrollView ScrolledToTheEnd()
+    {
+        Open();
+        host.Frame();
+        var scroll = host.Get<ScrollView>("BagView/box/scroll");
+        host.Wheel("BagView/box/scroll", -40);
+        Assert.True(scroll.maxScroll.Y > 0);
+        Assert.Equal(scroll.maxScroll.Y, scroll.scrollOffset.Y);
+        return scroll;
+    }
+
+    [Fact]
+    public void Switching_tabs_starts_the_new_list_at_its_top()
+    {
+        FillLongGoodsTab();
+        var scroll = ScrolledToTheEnd();
+
+        host.Click("BagView/box/tab/btn2");
+
+        Assert.Equal(System.Numerics.Vector2.Zero, scroll.scrollOffset);
+        Assert.True(host.IsVisible("BagView/box/scroll/content/GoodsItem"));
+
+        // Back on the long list, it starts at its top too.
+        host.Wheel("BagView/box/scroll", -40);
+        host.Click("BagView/box/tab/btn0");
+        Assert.Equal(System.Numerics.Vector2.Zero, scroll.scrollOffset);
+    }
+
+    [Fact]
+    public void A_list_that_shrinks_under_the_scroll_is_pulled_back_in_range()
+    {
+        FillLongGoodsTab();
+        var scroll = ScrolledToTheEnd();
+        float before = scroll.scrollOffset.Y;
+
+        // Using up most of the goods leaves two rows, shorter than the viewport.
+        for (long id = 20001; id <= 20050; id++) gm.AddGoodsToBag(id, -1);
+        host.Frame();
+        host.Frame();
+
+        Assert.True(before > 0);
+        Assert.Equal(0, scroll.maxScroll.Y);
+        Assert.Equal(System.Numerics.Vector2.Zero, scroll.scrollOffset);
     }
 
     [Fact]
