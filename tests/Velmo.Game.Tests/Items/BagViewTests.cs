@@ -159,6 +159,27 @@ public sealed class BagViewTests : GameTestBase
     }
 
     [Theory]
+    [InlineData("8", false)]
+    [InlineData("13414/1500", true)]
+    [InlineData("100.48万/330", true)]
+    [InlineData("1234.56万/12.35万", true)]
+    public void A_long_count_shrinks_to_stay_inside_its_cell_and_a_short_one_gets_its_size_back(string count, bool shrinks)
+    {
+        GoodsItem.Register(host.resources);
+        var cell = host.resources.Instantiate(GoodsItem.TemplatePath)!.GetComponent<GoodsItem>()!;
+        host.root.Add(cell.node);
+        cell.SetData(101, 1, 0);
+
+        cell.SetNumTxt(count);
+
+        // Anchored 8 in from the right edge, it must not reach past the left one.
+        Assert.True(cell.numTxt.preferredWidth <= GoodsItem.CellSize - 8, count + " is " + cell.numTxt.preferredWidth + " wide");
+        Assert.Equal(shrinks, cell.numTxt.fontSize < GoodsItem.CountFontSize);
+        cell.SetNumTxt("3");
+        Assert.Equal(GoodsItem.CountFontSize, cell.numTxt.fontSize);
+    }
+
+    [Theory]
     [InlineData(201, 1, true)]   // a gift in the bag can be opened
     [InlineData(201, 0, false)]  // the same gift in a reward list cannot
     [InlineData(101, 1, false)]
