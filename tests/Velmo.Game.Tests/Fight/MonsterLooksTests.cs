@@ -91,6 +91,11 @@ public sealed class MonsterLooksTests : BattleFixture
         Assert.Equal("首领", Text("monSide/monCard/bossTag/tagTxt"));
         Assert.Equal(FightView.BossScale, card.scale.X);
         Assert.False(new ProceduralPictureProvider().Get(pic.spritePath!).IsPlaceholder);
+
+        // The larger card and its ribbon hold together as a player sees them: nothing clipped, covered or faint.
+        host.Frame();
+        var problems = new Velmo.Engine.Hosting.LayoutCheck().Check(host.root, card);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     [Fact]
