@@ -4,7 +4,7 @@ namespace Velmo.Engine.Art;
 /// Stylised busts for heads, roles, partners and assistants: gender, age and hair as content fixes them, every
 /// other choice seeded from the model number.
 /// </summary>
-internal static class PortraitArt
+internal static partial class PortraitArt
 {
     public const float Design = 256f;
 
@@ -32,6 +32,7 @@ internal static class PortraitArt
         Earrings,
         Beanie,
         Cap,
+        Shades,
     }
 
     static readonly Col[] Skins =
@@ -61,8 +62,13 @@ internal static class PortraitArt
         public readonly int Mouth;
         public readonly bool Blush, Lashes, Lines;
         public readonly float Brow;
+        /// <summary>How far the brows slant down to the nose: 0 for a friendly face, up to 1 for a glare.</summary>
+        public readonly float Scowl;
+        /// <summary>Heavy upper lids: a sizing-up look.</summary>
+        public readonly bool Lidded;
+        public readonly bool Rival;
 
-        public Look(ref ArtRandom r, PortraitLook fixedLook)
+        public Look(ref ArtRandom r, PortraitLook fixedLook, bool rival = false, bool boss = false)
         {
             Skin = r.Pick(Skins);
             HairCol = r.Pick(Hairs);
@@ -125,6 +131,27 @@ internal static class PortraitArt
                     break;
             }
             if (Hair is Hair.Bun or Hair.Spiky && (Extra is Extra.Beanie or Extra.Cap)) Extra = gender == PortraitGender.Male ? Extra.None : Extra.Earrings;
+            if (!rival) return;
+            // Rivals: drawn after every partner choice, so the partners' faces stay as they were.
+            Rival = true;
+            Blush = false;
+            Scowl = r.Range(0.45f, 1f);
+            Lidded = r.Chance(0.6f);
+            Mouth = r.Chance(0.65f) ? SmirkMouth : 0;
+            // Business people: mostly in suits; the young ones may keep their street clothes.
+            if (fixedLook.Age != PortraitAge.Young || r.Chance(0.5f)) Clothes = Clothes.Suit;
+            if (Clothes == Clothes.Suit && Extra is Extra.Beanie or Extra.Cap) Extra = Extra.None;
+            float shades = r.NextFloat();
+            if (shades < 0.3f) Extra = Extra.Shades;
+            Cloth = Col.FromHsv(r.Range(0, 360), r.Range(0.15f, 0.45f), r.Range(0.3f, 0.6f));
+            Accent = Col.FromHsv(r.Pick(RivalAccentHues), 0.8f, 0.85f);
+            Bg = Col.FromHsv(r.Pick(RivalBackdropHues), r.Range(0.45f, 0.65f), r.Range(0.32f, 0.45f));
+            if (!boss) return;
+            // The boss of a stage always dresses the part: a dark suit with a gold tie.
+            Clothes = Clothes.Suit;
+            Cloth = Cloth.Darken(0.3f);
+            Accent = BossGold;
+            if (Extra is Extra.Beanie or Extra.Cap or Extra.Earrings) Extra = Extra.None;
         }
     }
 
@@ -137,6 +164,14 @@ internal static class PortraitArt
         else cv.SetTransform(1f);
         // A head is the close-up of the role with the same number.
         Paint(cv, head ? "role" : family, n, fixedLook);
+        return cv.ToSprite(path);
+    }
+
+    /// <summary>An opponent's portrait: a rival, or a stage's boss drawn larger and marked in gold.</summary>
+    public static Sprite Rival(string path, int n, PortraitLook fixedLook, bool boss)
+    {
+        var cv = new Canvas(256, 256);
+        PaintRival(cv, n, fixedLook, boss);
         return cv.ToSprite(path);
     }
 
@@ -268,9 +303,11 @@ internal static class PortraitArt
             cv.FillCircle(ex + 2.2f, 120.5f, 2.8f, Col.White);
             cv.FillCircle(ex - 2.4f, 128, 1.3f, Col.White.WithAlpha(0.8f));
             if (k.Lashes) cv.Fill(new Arc(ex, 125, 10, -MathF.PI * 0.82f, -MathF.PI * 0.18f, 1.4f), new Solid(ink));
+            if (k.Lidded) Lid(cv, k, ex);
             float bx = ex, by = 104;
             var brow = k.Lines ? k.HairCol.Darken(0.45f) : k.HairCol.Darken(0.2f);
-            cv.Fill(new Capsule(bx - 8, by + 1.5f, bx + 8, by - 1.5f * side * side, k.Brow), new Solid(brow));
+            if (k.Scowl > 0) ScowlBrow(cv, k, ex, side, brow);
+            else cv.Fill(new Capsule(bx - 8, by + 1.5f, bx + 8, by - 1.5f * side * side, k.Brow), new Solid(brow));
             if (k.Lines)
             {
                 // Laughter lines at the eyes' outer corners.
@@ -301,6 +338,9 @@ internal static class PortraitArt
                 cv.Fill(new Intersect<Intersect<Ellipse, HalfPlane>, Ellipse>(open, new Ellipse(128, 160, 7, 4)), new Solid(Col.Hex(0xF08A8A)));
                 break;
             }
+            case SmirkMouth:
+                Smirk(cv, k, lip);
+                break;
             default:
                 cv.Fill(new Ellipse(128, 151, 4.5f, 3.5f), new Solid(lip));
                 break;
@@ -460,6 +500,9 @@ internal static class PortraitArt
                     new Solid(Col.White.WithAlpha(0.85f)));
                 break;
             }
+            case Extra.Shades:
+                Shades(cv, k);
+                break;
         }
     }
 }

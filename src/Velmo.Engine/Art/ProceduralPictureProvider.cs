@@ -269,6 +269,7 @@ public sealed class ProceduralPictureProvider : IPictureProvider, IGoodsPictureR
         if (us < 0 && ArtPath.TrailingInt(name, out int model) && name.Length == CountDigits(model))
             return PortraitArt.Portrait(path, "partner", model, _looks.GetValueOrDefault(model));
         if (us <= 0 || !ArtPath.TrailingInt(name, out int n)) return Missing(path);
+        if (name[..us] is "rival" or "boss") return Rival(path, name, us, n);
         // Heads and roles share their look with the head id ("GoodIcon/1001" is head 1).
         var headLook = n < FirstHeadId ? _looks.GetValueOrDefault(FirstHeadId - 1 + n) : default;
         return name[..us] switch
@@ -279,6 +280,29 @@ public sealed class ProceduralPictureProvider : IPictureProvider, IGoodsPictureR
             "assist" => PortraitArt.Portrait(path, "assist", n),
             _ => Missing(path),
         };
+    }
+
+    /// <summary>
+    /// "Pic/rival_12345" or "Pic/boss_12345", optionally fixing gender and age in between ("Pic/rival_f_senior_7"):
+    /// battle opponents, who are nobody's partner and so have looks of their own.
+    /// </summary>
+    static Sprite Rival(string path, ReadOnlySpan<char> name, int us, int n)
+    {
+        bool boss = name[..us] is "boss";
+        var rest = name[(us + 1)..];
+        string? gender = null, age = null;
+        while (true)
+        {
+            int next = rest.IndexOf('_');
+            if (next < 0) break;
+            var word = rest[..next];
+            if (word is "f" or "m" && gender == null) gender = word.ToString();
+            else if (word is "young" or "adult" or "senior" && age == null) age = word.ToString();
+            else return Missing(path);
+            rest = rest[(next + 1)..];
+        }
+        if (rest.Length != CountDigits(n) || !PortraitLook.TryParse(gender, age, null, out var look, out _)) return Missing(path);
+        return PortraitArt.Rival(path, n, look, boss);
     }
 
     static Sprite Missing(string path)

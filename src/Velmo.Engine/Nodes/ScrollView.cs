@@ -104,6 +104,17 @@ public class ScrollView : Node
         base.OnScroll(e);
     }
 
+    /// <summary>
+    /// Pulls the content back in range when it shrank (or the viewport grew) under the current offset, so a
+    /// shortened list never leaves the viewport scrolled past its end.
+    /// </summary>
+    void KeepInRange()
+    {
+        var max = maxScroll;
+        var offset = scrollOffset;
+        if (offset.X > max.X || offset.Y > max.Y) ScrollTo(offset);
+    }
+
     void Glide(float dt)
     {
         if (_dragging || _velocity == Vector2.Zero) return;
@@ -114,6 +125,10 @@ public class ScrollView : Node
 
     sealed class Motion(ScrollView view) : Behaviour
     {
-        public override void Update() => view.Glide(GameEngine.Current?.time.unscaledDeltaTime ?? 0);
+        public override void Update()
+        {
+            view.Glide(GameEngine.Current?.time.unscaledDeltaTime ?? 0);
+            view.KeepInRange();
+        }
     }
 }

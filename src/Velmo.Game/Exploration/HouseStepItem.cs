@@ -35,7 +35,10 @@ public sealed partial class HouseStepItem : BaseItem
         cfg = value;
         nameTxt.SetText(value.name ?? "");
         roleTxt.SetText(value.role ?? "");
-        UITool.LoadGoodIcon(icon, value.icon ?? "");
+        // The opponent met in the step's battle, with the face the battle shows; the table's icon without one.
+        var face = Fight.MonsterLooks.HeadlinerPicPath(value.fightId, value.role);
+        if (face != null) icon.SetSprite(face);
+        else UITool.LoadGoodIcon(icon, value.icon ?? "");
         // The house's win reward, then what the step adds.
         var list = new List<List<long>>();
         var house = data_house.Instance.GetCfg(value.id);

@@ -47,6 +47,7 @@ public sealed partial class FightView
         var mon = root.Add(new Node("monSide"));
         mon.Stretch();
         BuildCard(mon, "monCard", MonHome);
+        BuildBossTag(mon.Find("monCard")!);
         BuildHurt(mon, MonHome);
 
         var partner = root.Add(new Node("partnerSide"));
@@ -91,6 +92,20 @@ public sealed partial class FightView
         var effect = card.Add(new Picture("effect", "Textures/circle") { color = new Color32(255, 140, 40, 150) });
         effect.At(0.5f, 0.5f).Sized(150, 150);
         effect.SetActive(false);
+    }
+
+    /// <summary>How much larger a line-up's boss stands than the other opponents.</summary>
+    public const float BossScale = 1.1f;
+
+    // The boss's ribbon, across the card's top-left corner, clear of the counter at the right.
+    static void BuildBossTag(Node card)
+    {
+        var tag = card.Add(new Picture("bossTag", "Textures/levBg"));
+        tag.At(0, 1, -10, 12).Sized(104, 44);
+        var txt = UiBuild.Text(tag, "tagTxt", "首领", 26, new Color32(255, 236, 160));
+        txt.Stretch();
+        txt.outlineColor = Outline;
+        tag.SetActive(false);
     }
 
     // The floating damage amount, with its details riding along below it.

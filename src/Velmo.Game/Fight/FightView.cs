@@ -73,6 +73,7 @@ public sealed partial class FightView : BaseView, IFightView
     Node monCard = null!, partnerCard = null!;
     Label monName = null!, monNum = null!, partnerName = null!, partnerNum = null!;
     Picture monFrame = null!, monPic = null!, partnerPic = null!;
+    Node monBossTag = null!;
     Picture monEffect = null!, partnerEffect = null!;
     ProgressBar monBar = null!, partnerBar = null!;
     Label monHurt = null!, monInfo = null!, partnerHurt = null!, partnerInfo = null!;
@@ -98,6 +99,7 @@ public sealed partial class FightView : BaseView, IFightView
         monPic = monCard.Find<Picture>("pic")!;
         monBar = monCard.Find<ProgressBar>("bar")!;
         monEffect = monCard.Find<Picture>("effect")!;
+        monBossTag = monCard.Find("bossTag")!;
         partnerName = partnerCard.Find<Label>("nameTxt")!;
         partnerNum = partnerCard.Find<Label>("numTxt")!;
         partnerPic = partnerCard.Find<Picture>("pic")!;
@@ -295,11 +297,15 @@ public sealed partial class FightView : BaseView, IFightView
         monAttsVo.AddProList(monCfg?.atts, 0);
         hp1 = hp1_max = GetAttsHp(monAttsVo);
         monName.SetText(monCfg == null ? "" : string.Format(CultureInfo.InvariantCulture, "{0} Lv.{1}", monCfg.name, monCfg.lev));
+        // Opponents have faces of their own, never a partner's; the line-up's boss comes closer and is marked.
+        bool boss = monCfg != null && MonsterLooks.IsBoss(monCfg, monList);
         if (monCfg != null)
         {
             monFrame.SetSprite("Textures/" + monCfg.color.ToString(CultureInfo.InvariantCulture));
-            UITool.LoadPic(monPic, monCfg.model);
+            monPic.SetSprite(MonsterLooks.PicPath(monCfg, boss));
         }
+        monBossTag.SetActive(boss);
+        monCard.scale = boss ? new Vector2(BossScale, BossScale) : Vector2.One;
         monNum.SetText(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", index1 + 1, monList.Count));
         monBar.value = Fill(hp1, hp1_max);
     }

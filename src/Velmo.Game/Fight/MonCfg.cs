@@ -10,7 +10,7 @@ public sealed class MonCfg
     public long lev;
     /// <summary>Quality frame: sprite "Textures/" + color.</summary>
     public long color;
-    /// <summary>Picture number ("Pic/" + model).</summary>
+    /// <summary>Picture number; opponents' faces follow their names (see MonsterLooks), this only for a nameless row.</summary>
     public long model;
     /// <summary>[attribute id, value] pairs, encoded like a partner's.</summary>
     public List<List<long>>? atts;

@@ -16,6 +16,7 @@ public sealed partial class BagView : BaseView
 
     public CustomTab tab = null!;
     public Node content = null!;
+    ScrollView scroll = null!;
     public readonly List<GoodsItem> itemList = [];
     Velmo.Engine.Nodes.Node? _empty;
 
@@ -31,7 +32,8 @@ public sealed partial class BagView : BaseView
     protected override void Awake()
     {
         tab = node.Find("box/tab")!.GetComponent<CustomTab>()!;
-        content = node.Find<ScrollView>("box/scroll")!.content;
+        scroll = node.Find<ScrollView>("box/scroll")!;
+        content = scroll.content;
         _empty = node.Find("box/emptyTxt");
         node.Find<Button>("box/closeBtn")!.onClickAction += CloseHandler;
         for (int i = 0; i < tab.selectList.Length; i++)
@@ -47,7 +49,13 @@ public sealed partial class BagView : BaseView
         tab.SetIndex(0);
     }
 
-    void OnTab(int index) => UpdateData();
+    // Another tab is another list: it starts at its top, not at the previous list's scroll position.
+    void OnTab(int index)
+    {
+        scroll.StopMovement();
+        UpdateData();
+        scroll.ScrollTo(System.Numerics.Vector2.Zero);
+    }
 
     public override void UpdateData()
     {

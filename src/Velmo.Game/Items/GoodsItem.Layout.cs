@@ -35,7 +35,7 @@ public sealed partial class GoodsItem
         effect.AddComponent(new ColorEffectAnimation());
         effect.SetActive(false);
         root.Add(new Picture("icon") { preserveAspect = true }).Stretch(12, 12, 12, 12);
-        var count = UiBuild.Text(root, "numTxt", "", 22, Color32.White, TextAnchor.LowerRight);
+        var count = UiBuild.Text(root, "numTxt", "", GoodsItem.CountFontSize, Color32.White, TextAnchor.LowerRight);
         count.outlineColor = new Color32(0, 0, 0, 200);
         count.At(1, 0, -8, 4).Sized(CellSize - 16, 28);
         var levBg = root.Add(new Picture("levBg", "Textures/levBg"));

@@ -75,7 +75,7 @@ public sealed partial class GoodsItem : BaseItem
             effect.SetActive(false);
         }
 
-        numTxt.SetText(num < 1 ? "" : UITool.ShowValue(num, true));
+        ShowCount(num < 1 ? "" : UITool.ShowValue(num, true));
         ShowLevel(record);
         redPoint.SetActive(false);
         redPoint2.SetActive(locationType == 1 && CanAct(id));
@@ -101,7 +101,20 @@ public sealed partial class GoodsItem : BaseItem
     static bool CanAct(long id) => GoodsLinks.CanAct(id);
 
     /// <summary>Replaces the count text (costs show "held/needed").</summary>
-    public void SetNumTxt(string str) => numTxt.SetText(str);
+    public void SetNumTxt(string str) => ShowCount(str);
+
+    /// <summary>The count's own size, and the smallest it shrinks to.</summary>
+    public const float CountFontSize = 22, CountMinFontSize = 12;
+
+    // A long count ("100.48万/330") shrinks to stay inside the cell instead of spilling over its frame.
+    void ShowCount(string text)
+    {
+        if (string.Equals(text, numTxt.text, StringComparison.Ordinal)) return;
+        numTxt.fontSize = CountFontSize;
+        numTxt.SetText(text);
+        float room = numTxt.size.X;
+        while (numTxt.preferredWidth > room + 0.5f && numTxt.fontSize > CountMinFontSize) numTxt.fontSize -= 1;
+    }
 
     public void clickHandler()
     {

@@ -69,8 +69,11 @@ public sealed partial class MainUIMapPanel
         int index = 0;
         foreach (var cfg in data_company.Instance.list)
         {
-            var item = BuildItem(content, cfg.id, SlotPosition(index++));
+            var item = BuildItem(content, cfg.id, SlotPosition(index));
             item.name = "item" + cfg.id;
+            // The near side of the street is drawn last, so its rising coins pass over the far side's name plates.
+            if (index % 2 == 1) item.sortingOrder = 1;
+            index++;
         }
 
         var buttons = root.Add(new Node("buttons"));

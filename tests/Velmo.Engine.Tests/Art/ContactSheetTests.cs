@@ -65,6 +65,18 @@ public class ContactSheetTests
         for (int n = 1; n <= 10; n++) faces.Add(p.Get("Pic/head_" + n));
         faces.Save(Path.Combine(dir, "portraits.png"));
 
+        // Battle opponents: rivals, the same numbers as bosses, and fixed genders and ages.
+        var rivals = new PngDump(1400, 1400);
+        for (int n = 1; n <= 10; n++) rivals.Add(p.Get("Pic/rival_" + n));
+        rivals.NewRow();
+        for (int n = 1; n <= 5; n++) rivals.Add(p.Get("Pic/boss_" + n));
+        rivals.NewRow();
+        foreach (var n in new[] { "f_senior_11", "m_senior_12", "f_young_13", "m_young_14", "f_adult_15", "m_adult_16" })
+            rivals.Add(p.Get("Pic/rival_" + n));
+        rivals.NewRow();
+        for (int n = 1; n <= 5; n++) rivals.Add(p.Get("Pic/partner_" + n));
+        rivals.Save(Path.Combine(dir, "rivals.png"));
+
         var close = new PngDump(1080, 1080);
         foreach (var n in new[] { "Pic/role_4", "Pic/role_9", "Pic/partner_2", "Pic/assist_5" }) close.Add(p.Get(n), 512, 512);
         close.Save(Path.Combine(dir, "portraits_zoom.png"));

@@ -246,6 +246,9 @@ public sealed class HouseViewTests : ExplorationTestBase
         Assert.Equal(9, steps.itemList.Count(i => i.node.activeSelf));
         var first = steps.itemList[0];
         Assert.Equal("滨江花园·1号楼", first.nameTxt.plainText);
+        // The step's opponent, with the face its battle shows, not a partner's head.
+        Assert.StartsWith("Pic/rival_", first.icon.spritePath);
+        Assert.Equal(Velmo.Game.Fight.MonsterLooks.HeadlinerPicPath(first.cfg!.fightId, first.cfg.role), first.icon.spritePath);
         // The house's win reward (coin and screws), then the step's diamonds and its possible drop.
         Assert.Equal([(1L, 66000L), (104L, 8L), (2L, 4L), (104L, 10L)],
             first.awardList.Where(c => c.node.activeSelf).Select(c => (c.id, c.num)));

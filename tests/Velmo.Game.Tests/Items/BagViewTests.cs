@@ -1,3 +1,4 @@
+using Velmo.Engine.Nodes;
 using Velmo.Game.Items;
 using Velmo.Game.State;
 using Velmo.Game.UI;
@@ -73,6 +74,63 @@ public sealed class BagViewTests : GameTestBase
         Assert.Equal(BagView.MaxCells, ShownIds(view).Count);
     }
 
+    /// <summary>Sixty plain materials (twelve rows, far more than the viewport) and one equipment.</summary>
+    static void FillLongGoodsTab()
+    {
+        var goods = data_goods.Instance;
+        for (long id = 20001; id <= 20060; id++)
+        {
+            goods.list[id] = new GoodsCfg { id = id, name = "测试", icon = "101" };
+            gm.bagList[id] = 1;
+        }
+        gm.bagList[6001] = 1;
+    }
+
+    ScrollView ScrolledToTheEnd()
+    {
+        Open();
+        host.Frame();
+        var scroll = host.Get<ScrollView>("BagView/box/scroll");
+        host.Wheel("BagView/box/scroll", -40);
+        Assert.True(scroll.maxScroll.Y > 0);
+        Assert.Equal(scroll.maxScroll.Y, scroll.scrollOffset.Y);
+        return scroll;
+    }
+
+    [Fact]
+    public void Switching_tabs_starts_the_new_list_at_its_top()
+    {
+        FillLongGoodsTab();
+        var scroll = ScrolledToTheEnd();
+
+        host.Click("BagView/box/tab/btn2");
+
+        Assert.Equal(System.Numerics.Vector2.Zero, scroll.scrollOffset);
+        Assert.True(host.IsVisible("BagView/box/scroll/content/GoodsItem"));
+
+        // Back on the long list, it starts at its top too.
+        host.Wheel("BagView/box/scroll", -40);
+        host.Click("BagView/box/tab/btn0");
+        Assert.Equal(System.Numerics.Vector2.Zero, scroll.scrollOffset);
+    }
+
+    [Fact]
+    public void A_list_that_shrinks_under_the_scroll_is_pulled_back_in_range()
+    {
+        FillLongGoodsTab();
+        var scroll = ScrolledToTheEnd();
+        float before = scroll.scrollOffset.Y;
+
+        // Using up most of the goods leaves two rows, shorter than the viewport.
+        for (long id = 20001; id <= 20050; id++) gm.AddGoodsToBag(id, -1);
+        host.Frame();
+        host.Frame();
+
+        Assert.True(before > 0);
+        Assert.Equal(0, scroll.maxScroll.Y);
+        Assert.Equal(System.Numerics.Vector2.Zero, scroll.scrollOffset);
+    }
+
     [Fact]
     public void Cell_shows_frame_count_and_level_of_its_goods()
     {
@@ -98,6 +156,27 @@ public sealed class BagViewTests : GameTestBase
         cell.SetData(5001, 1, 2);
         Assert.True(cell.levBg.activeSelf);
         Assert.Equal("Lv.4", cell.levTxt.text);
+    }
+
+    [Theory]
+    [InlineData("8", false)]
+    [InlineData("13414/1500", true)]
+    [InlineData("100.48万/330", true)]
+    [InlineData("1234.56万/12.35万", true)]
+    public void A_long_count_shrinks_to_stay_inside_its_cell_and_a_short_one_gets_its_size_back(string count, bool shrinks)
+    {
+        GoodsItem.Register(host.resources);
+        var cell = host.resources.Instantiate(GoodsItem.TemplatePath)!.GetComponent<GoodsItem>()!;
+        host.root.Add(cell.node);
+        cell.SetData(101, 1, 0);
+
+        cell.SetNumTxt(count);
+
+        // Anchored 8 in from the right edge, it must not reach past the left one.
+        Assert.True(cell.numTxt.preferredWidth <= GoodsItem.CellSize - 8, count + " is " + cell.numTxt.preferredWidth + " wide");
+        Assert.Equal(shrinks, cell.numTxt.fontSize < GoodsItem.CountFontSize);
+        cell.SetNumTxt("3");
+        Assert.Equal(GoodsItem.CountFontSize, cell.numTxt.fontSize);
     }
 
     [Theory]

@@ -110,6 +110,36 @@ public sealed class MapPanelTests : GameTestBase
     }
 
     [Fact]
+    public void A_rising_coin_passes_over_the_name_plates_of_the_far_side_never_under()
+    {
+        gm.Set_companyId(20);
+        for (long c = 1; c <= 20; c++)
+            if (CompanyVo.GetVo(c).lev < 1) CompanyVo.GetVo(c).AddLev(1 - CompanyVo.GetVo(c).lev);
+        Open();
+        // Through a few rises of every coin, each caught near its top.
+        int seen = 0;
+        for (int f = 0; f < 240; f++)
+        {
+            host.Frame();
+            TimerManager.Instance.Update();
+            if (f % 20 != 19) continue;
+            var drawn = host.Render().items;
+            for (int i = 0; i < drawn.Count; i++)
+            {
+                // A coin's amount is drawn right after its coin.
+                if (i == 0 || drawn[i - 1].what != "Textures/coin_small" || !drawn[i].what.StartsWith("text:", StringComparison.Ordinal)) continue;
+                for (int j = i + 1; j < drawn.Count; j++)
+                {
+                    if (drawn[j].what != "Textures/panel_dark" || !drawn[j].rect.Overlaps(drawn[i].rect)) continue;
+                    Assert.Fail(drawn[i].what + " passes under a name plate drawn after it at " + drawn[j].rect);
+                }
+                seen++;
+            }
+        }
+        Assert.True(seen > 0, "no coin rose");
+    }
+
+    [Fact]
     public void The_buff_button_shows_the_time_left_and_a_dot_below_five_hours()
     {
         gm.Set_companyId(1);
