@@ -78,6 +78,8 @@ public sealed partial class Player
             if (t > 0 && s.Text(Box + "box/titleBg/titleTxt") == "主播") break;
             // A way that failed to pay is not tried again on this tab this time.
             var failed = new HashSet<string>();
+            // Diamonds are shared out, one batch a chest a look, so pets, cars and antiques grow too.
+            int paidHere = 0;
             for (int i = 0; i < 20 && !timeUp(); i++)
             {
                 string before = ChestState(Box);
@@ -90,7 +92,7 @@ public sealed partial class Player
                     videosWatched++;
                 }
                 else if (!failed.Contains("chest ticket") && Shown.After(s.Text(Box + "box/goodBtn/goodNumTxt"), "剩余") >= 10 && s.TryClick(Box + "box/goodBtn")) how = "chest ticket";
-                else if (t == 0 && !failed.Contains("chest diamonds") && Diamonds() >= Shown.Value(s.Text(Box + "box/moneyBtn/moneyTxt")) + DiamondReserve && Shown.Value(s.Text(Box + "box/moneyBtn/moneyTxt")) > 0
+                else if (paidHere < 1 && !failed.Contains("chest diamonds") && Diamonds() >= Shown.Value(s.Text(Box + "box/moneyBtn/moneyTxt")) + DiamondReserve && Shown.Value(s.Text(Box + "box/moneyBtn/moneyTxt")) > 0
                     && s.TryClick(Box + "box/moneyBtn")) how = "chest diamonds";
                 else break;
                 // A video pays when it ends: the counters tell whether the batch went through.
@@ -103,6 +105,7 @@ public sealed partial class Player
                     continue;
                 }
                 Count(how);
+                if (how == "chest diamonds") paidHere++;
                 did = true;
                 lastAction = "开宝箱";
             }

@@ -98,10 +98,12 @@ def hard(s):
     return HARD[-1][1]
 
 # The recommended power itself as (stage, power) knots, geometric between them (VELMO_REC="s:p,s:p" while
-# tuning; VELMO_REC=model goes back to the team model above). Tuned with the balance bot over seeds 0-2, videos
-# off: company 5 in the first session, 6 on day 2-3, 10 on day 6-7, 20 on day 32-36; videos on 1.6-2.1x faster.
-# Smooth on purpose: a step at a company's gate made days of waiting and then a run of a hundred stages.
-REC_KNOTS = "1:8000,8:12000,18:80000,30:150000,44:480000,60:900000,78:1450000,100:2100000,143:3800000,200:8800000,244:13000000,300:20500000,350:26000000,400:29500000"
+# tuning; VELMO_REC=model goes back to the team model above). Tuned with the balance bot playing everything a free
+# player has (chests, shop, collections, treasures...), seeds 0-2, videos off: company 5 in the first session,
+# 6 on day 1, 10 on day 6-7, 20 on day 40-42; videos on about 2.5 times as fast. Smooth on purpose: a step at a
+# company's gate made days of waiting and then a run of a hundred stages. The last stage stays within what six
+# partners reach by levels and stars alone.
+REC_KNOTS = "1:8000,8:12000,18:80000,30:150000,44:480000,60:900000,78:1450000,100:2100000,143:3800000,200:8300000,244:11800000,300:18500000,350:24500000,400:29500000"
 _rec_env = os.environ.get('VELMO_REC', REC_KNOTS)
 REC = None if _rec_env == 'model' else [(int(a), float(b)) for a, b in (k.split(':') for k in _rec_env.split(','))]
 def rec_at(s):
@@ -111,7 +113,7 @@ def rec_at(s):
     return REC[-1][1]
 SWEEP = float(os.environ.get('VELMO_SWEEP', '1'))
 SWEEPK = float(os.environ.get('VELMO_SWEEPK', '2'))
-SWEEPK_LATE = float(os.environ.get('VELMO_SWEEPK_LATE', '0.5'))
+SWEEPK_LATE = float(os.environ.get('VELMO_SWEEPK_LATE', '1'))
 LATE_SHARE = float(os.environ.get('VELMO_SHARE', '0'))
 
 def deployed(c):
