@@ -87,6 +87,9 @@ public sealed partial class PartnerLevView : BaseView
         _levDot.SetActive(vo.levCfg != null && PartnerVo.HasAll(cost));
         AssistLevView.ShowCost(costItem1, cost, 0);
         AssistLevView.ShowCost(costItem2, cost, 1);
+        // Most levels cost books alone: a lone cost sits in the middle, not in the left of two places.
+        float x = (cost?.Count ?? 0) == 1 ? 0 : -80;
+        if (costItem1.node.position.X != x) costItem1.node.position = new System.Numerics.Vector2(x, costItem1.node.position.Y);
         bool belowCap = (vo.levCfg?.lev ?? vo.lev) < PartnerVo.maxLev;
         costTxt.SetText(belowCap ? "" : "开设新公司后可继续升级");
         levBtn.SetActive(belowCap);

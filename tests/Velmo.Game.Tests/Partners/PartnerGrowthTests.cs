@@ -88,10 +88,15 @@ public sealed class PartnerGrowthTests : PartnerScreensTestBase
         Assert.Equal("林小夏 Lv.10", host.Text(Lev + "nameTxt"));
         Assert.Equal("林小夏 Lv.11", host.Text(Lev + "nextNameTxt"));
         Assert.True(host.IsVisible(Lev + "levBtn/redPoint"));
+        // Two goods stand side by side.
+        Assert.Equal((-80f, 80f), (host.Get(Lev + "costItem1").position.X, host.Get(Lev + "costItem2").position.X));
 
         host.Click(Lev + "levBtn");
 
         Assert.Equal(11, PartnerVo.GetVo(1).lev);
+        // Level 11 costs books alone: the one cell moves to the middle.
+        Assert.Equal(0f, host.Get(Lev + "costItem1").position.X);
+        Assert.False(host.IsVisible(Lev + "costItem2"));
         Assert.Equal((0L, 0L), (gm.GetGoodsNumber(Books), gm.coin));
         Assert.Equal("升级成功", Tip());
         Assert.Equal("林小夏 Lv.11", host.Text(Lev + "nameTxt"));
