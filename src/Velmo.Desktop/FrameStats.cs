@@ -47,6 +47,7 @@ public static class FrameStats
                 Console.WriteLine("texture-mib " + Mib(window.textureBytes));
                 Console.WriteLine("sprite-pixels-mib " + Mib(pictures?.pixelBytes ?? 0));
                 Console.WriteLine("font-data-mib " + Mib(window.fontDataBytes));
+                Console.WriteLine("glyph-pages " + window.glyphPages.ToString(inv));
                 window.Exit();
             }
         };

@@ -61,6 +61,8 @@ public sealed class VelmoWindow : Game
     /// <summary>Bytes of the picture textures (shared pages, lone pictures, grey copies); the glyphs share the first page.</summary>
     public long textureBytes => _atlas?.textureBytes ?? 0;
     public long fontDataBytes => _fonts.fontDataBytes;
+    /// <summary>Glyph atlas pages (2048² each), the page shared with pictures included.</summary>
+    public int glyphPages => _fonts.glyphPages;
 
     /// <summary>Saves the next drawn canvas (720×1280) as a PNG file.</summary>
     public void RequestScreenshot(string path, Action<bool> done) => _shots.Add((path, done));
@@ -151,7 +153,7 @@ public sealed class VelmoWindow : Game
         if (_options.fontLoad != null) _fonts.Use(_options.fontLoad.GetAwaiter().GetResult());
         else _fonts.Load(_options.fontPath);
         _engine.textMeasurer = _fonts;
-        _renderer = new MonoGameRenderer(GraphicsDevice, w, h, _fonts, _atlas);
+        _renderer = new MonoGameRenderer(GraphicsDevice, w, h, _fonts, _atlas, _engine.resources.pictures);
         if (_options.prewarmText.Length > 0) _fonts.QueuePrewarm(_options.prewarmText);
         if (!_fonts.hasChinese) FontMissingBanner.Show(_engine, _fonts.missingMessage ?? "No Chinese font found");
     }
