@@ -72,9 +72,6 @@ public static class Program
         string serverSetting = settings.GetString("server") ?? settings.GetString("gameServer") ?? "";
         string timestampSetting = settings.GetString("timestampServer") ?? "";
         string? signKeySetting = settings.GetString("signKey");
-        var embeddedStart = serverSetting.Length == 0 && timestampSetting.Length == 0
-            ? Task.Run(() => EmbeddedServer.Start(dirs.data, signKeySetting, out _))
-            : Task.FromResult<EmbeddedServer?>(null);
 
         var engine = new GameEngine(new SystemClock(), new EngineRandom(), new ResourceStore(DataFolders.ContentRoot(), pictures));
         engine.resources.warmOnWorkers = true;
@@ -109,13 +106,21 @@ public static class Program
         engine.web = web;
         engine.reachability = new NetworkReachability();
         EmbeddedServer? embedded = null;
+        Task<EmbeddedServer?>? embeddedStart = null;
         if (serverSetting.Length == 0 && timestampSetting.Length == 0)
         {
-            // The first frames need no server: requests wait until it is up (it starts in parallel).
+            // The first frames need no server: requests wait until it is up. It starts once the first frame is on
+            // the screen, so its start-up (the web host, its services and their compiling) leaves the window's alone.
             StartManager.serversPending = true;
             engine.AddFrameHook(() =>
             {
-                if (!StartManager.serversPending || !embeddedStart.IsCompleted) return;
+                if (!StartManager.serversPending) return;
+                if (embeddedStart == null)
+                {
+                    if (window.framesDrawn >= 1) embeddedStart = Task.Run(() => EmbeddedServer.Start(dirs.data, signKeySetting, out _));
+                    return;
+                }
+                if (!embeddedStart.IsCompleted) return;
                 embedded = embeddedStart.GetAwaiter().GetResult();
                 StartManager.serversPending = false;
                 if (embedded == null) return;
@@ -235,7 +240,7 @@ public static class Program
         store.Save();
         var (px, py) = window.position;
         settings.Set("windowPosition", px.ToString(CultureInfo.InvariantCulture) + "," + py.ToString(CultureInfo.InvariantCulture));
-        (embedded ?? (embeddedStart.IsCompleted ? embeddedStart.Result : null))?.Dispose();
+        (embedded ?? (embeddedStart is { IsCompleted: true } ? embeddedStart.Result : null))?.Dispose();
         device?.Dispose();
         if (cl.dataDir == null || settings.Contains("windowSize") || settings.Contains("uiScale")) settings.Save();
         Log.Info("Velmo stopped with exit code " + exitCode.ToString(CultureInfo.InvariantCulture));
