@@ -58,7 +58,7 @@ public static class Program
         // The slow parts of start-up run side by side while the window and the GL context come up:
         // the font search, opening the save and drawing the first screen's pictures.
         string? fontSetting = settings.GetString("font");
-        var fontLoad = Task.Run(() => ChineseFont.Load(fontSetting));
+        var options = new WindowOptions { fontPath = fontSetting, fontLoad = Task.Run(() => ChineseFont.Load(fontSetting)) };
         var storeOpen = Task.Run(() =>
         {
             var s = SqlitePreferenceStore.Open(Path.Combine(dirs.data, "save.db"), out var m);
@@ -75,7 +75,6 @@ public static class Program
 
         var engine = new GameEngine(new SystemClock(), new EngineRandom(), new ResourceStore(DataFolders.ContentRoot(), pictures));
         engine.resources.warmOnWorkers = true;
-        var options = new WindowOptions { fontPath = fontSetting, fontLoad = fontLoad };
         var size = cl.size ?? WindowSize(settings);
         options.width = size.w;
         options.height = size.h;

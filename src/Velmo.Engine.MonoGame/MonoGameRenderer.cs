@@ -39,8 +39,15 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
     public GraphicsDevice GraphicsDevice => _device;
     public int drawCalls => _batch.drawCalls;
 
+    /// <summary>Bytes of picture pixels dropped after upload so far.</summary>
+    public long releasedBytes { get; private set; }
+
+    /// <summary>Pictures uploaded since the frame began (0 in a steady frame).</summary>
+    public int uploadsThisFrame { get; private set; }
+
     public void Begin()
     {
+        uploadsThisFrame = 0;
         _clips.Clear();
         _batch.Begin();
         _batch.SetScissor(null);
@@ -54,8 +61,13 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
         {
             slot = _atlas.Add(s.Width, s.Height, s.Pixels);
             s.BackendTexture = slot;
+            uploadsThisFrame++;
             // The texture is all the window needs; a grey look asks the provider to draw the picture again.
-            if (_redraw != null) s.ReleasePixels();
+            if (_redraw != null)
+            {
+                releasedBytes += s.Pixels.Length;
+                s.ReleasePixels();
+            }
         }
         if (!grey) return slot;
         if (_greyTextures.TryGetValue(s, out var g)) return g;

@@ -150,7 +150,13 @@ public sealed class VelmoWindow : Game
         _present = new QuadBatch(GraphicsDevice, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         _atlas = new SpriteAtlas(GraphicsDevice);
         _fonts.SharePage(_atlas.shared, SpriteAtlas.SharedPictureRows);
-        if (_options.fontLoad != null) _fonts.Use(_options.fontLoad.GetAwaiter().GetResult());
+        if (_options.fontLoad != null)
+        {
+            _fonts.Use(_options.fontLoad.GetAwaiter().GetResult());
+            // The rasteriser keeps its own copy of the face: the search's bytes (16 MiB for a CJK face) can go.
+            _options.fontLoad = null;
+            _droppedBytes = _fonts.fontDataBytes;
+        }
         else _fonts.Load(_options.fontPath);
         _engine.textMeasurer = _fonts;
         _renderer = new MonoGameRenderer(GraphicsDevice, w, h, _fonts, _atlas, _engine.resources.pictures);
@@ -251,9 +257,25 @@ public sealed class VelmoWindow : Game
         // Glyphs for later screens are made a few at a time once the first frame is on screen.
         if (_framesDrawn > 1 && _fonts.prewarmRemaining > 0) _fonts.PrewarmStep(device, 48);
         if (_windowShots.Count > 0) SaveWindowShots();
+        ReturnDroppedMemory();
         base.Draw(gameTime);
         _framesDrawn++;
         if (_shots.Count > 0) SaveShots();
+    }
+
+    /// <summary>Memory let go (picture pixels after upload, the font search's bytes) worth one collection.</summary>
+    const long CollectAfterDroppedBytes = 16L * 1024 * 1024;
+    long _droppedBytes, _droppedAtLastCollect;
+
+    // A steady frame allocates nothing, so no collection would ever come to take back the pixel arrays pictures
+    // drop once uploaded, or the font bytes: once a screen's pictures are all up, one full collection returns them
+    // to the system (about 35 MiB by the main screen). Never before the first frame is shown.
+    void ReturnDroppedMemory()
+    {
+        long dropped = _droppedBytes + _renderer!.releasedBytes;
+        if (dropped - _droppedAtLastCollect < CollectAfterDroppedBytes || _renderer.uploadsThisFrame > 0 || _framesDrawn < 1) return;
+        _droppedAtLastCollect = dropped;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     // The first frame counts as shown once its buffers are swapped, not when drawing ends.
