@@ -75,6 +75,17 @@ public static class Program
 
         var engine = new GameEngine(new SystemClock(), new EngineRandom(), new ResourceStore(DataFolders.ContentRoot(), pictures));
         engine.resources.warmOnWorkers = true;
+        // Telling the picture provider what every goods and portrait looks like reads several tables: that runs on a
+        // thread of its own while the window comes up, and the scene waits for it (nothing else reads those tables
+        // until then). Its own thread, so the engine it borrows is current nowhere once it is done.
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo? goodsPicturesFailed = null;
+        var goodsPictures = new Thread(() =>
+        {
+            engine.MakeCurrent();
+            try { Velmo.Game.Items.GoodsPictures.EnsureRegistered(pictures); }
+            catch (Exception e) { goodsPicturesFailed = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e); }
+        }) { IsBackground = true, Name = "goods pictures" };
+        goodsPictures.Start();
         var size = cl.size ?? WindowSize(settings);
         options.width = size.w;
         options.height = size.h;
@@ -165,6 +176,9 @@ public static class Program
         // The gallery stays as a development view (--gallery); the game starts on the login screen.
         GalleryView.Register(engine.resources);
         if (cl.gallery) StartManager.startView = GalleryView.ViewName;
+        goodsPictures.Join();
+        // A failure there stops the start where it always did, on the main thread.
+        goodsPicturesFailed?.Throw();
         GameScene.Create(engine, gameSettings);
         // The save is first read in the first frame; it has had the whole window start-up to open.
         var (openedStore, storeMessage) = storeOpen.GetAwaiter().GetResult();

@@ -274,8 +274,10 @@ public sealed class VelmoWindow : Game
     {
         long dropped = _droppedBytes + _renderer!.releasedBytes;
         if (dropped - _droppedAtLastCollect < CollectAfterDroppedBytes || _renderer.uploadsThisFrame > 0 || _framesDrawn < 1) return;
+        long let = dropped - _droppedAtLastCollect;
         _droppedAtLastCollect = dropped;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Log.Info("Memory returned after " + (let >> 20) + " MiB of pictures and font bytes were let go");
     }
 
     // The first frame counts as shown once its buffers are swapped, not when drawing ends.
