@@ -276,8 +276,10 @@ public sealed class VelmoWindow : Game
         if (dropped - _droppedAtLastCollect < CollectAfterDroppedBytes || _renderer.uploadsThisFrame > 0 || _framesDrawn < 1) return;
         long let = dropped - _droppedAtLastCollect;
         _droppedAtLastCollect = dropped;
+        var paused = GC.GetTotalPauseDuration();
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        Log.Info("Memory returned after " + (let >> 20) + " MiB of pictures and font bytes were let go");
+        Log.Info("Memory returned after " + (let >> 20) + " MiB of pictures and font bytes were let go (a "
+            + (GC.GetTotalPauseDuration() - paused).TotalMilliseconds.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " ms pause)");
     }
 
     // The first frame counts as shown once its buffers are swapped, not when drawing ends.
