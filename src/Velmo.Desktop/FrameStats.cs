@@ -47,6 +47,9 @@ public static class FrameStats
                 Console.WriteLine("texture-mib " + Mib(window.textureBytes));
                 Console.WriteLine("sprite-pixels-mib " + Mib(pictures?.pixelBytes ?? 0));
                 Console.WriteLine("font-data-mib " + Mib(window.fontDataBytes));
+                Console.WriteLine("glyph-pages " + window.glyphPages.ToString(inv));
+                // Printed last: the full collection it takes must not change the figures above.
+                Console.WriteLine("managed-live-mib " + Mib(GC.GetTotalMemory(forceFullCollection: true)));
                 window.Exit();
             }
         };

@@ -58,7 +58,7 @@ public static class Program
         // The slow parts of start-up run side by side while the window and the GL context come up:
         // the font search, opening the save and drawing the first screen's pictures.
         string? fontSetting = settings.GetString("font");
-        var fontLoad = Task.Run(() => ChineseFont.Load(fontSetting));
+        var options = new WindowOptions { fontPath = fontSetting, fontLoad = Task.Run(() => ChineseFont.Load(fontSetting)) };
         var storeOpen = Task.Run(() =>
         {
             var s = SqlitePreferenceStore.Open(Path.Combine(dirs.data, "save.db"), out var m);
@@ -72,13 +72,20 @@ public static class Program
         string serverSetting = settings.GetString("server") ?? settings.GetString("gameServer") ?? "";
         string timestampSetting = settings.GetString("timestampServer") ?? "";
         string? signKeySetting = settings.GetString("signKey");
-        var embeddedStart = serverSetting.Length == 0 && timestampSetting.Length == 0
-            ? Task.Run(() => EmbeddedServer.Start(dirs.data, signKeySetting, out _))
-            : Task.FromResult<EmbeddedServer?>(null);
 
         var engine = new GameEngine(new SystemClock(), new EngineRandom(), new ResourceStore(DataFolders.ContentRoot(), pictures));
         engine.resources.warmOnWorkers = true;
-        var options = new WindowOptions { fontPath = fontSetting, fontLoad = fontLoad };
+        // Telling the picture provider what every goods and portrait looks like reads several tables: that runs on a
+        // thread of its own while the window comes up, and the scene waits for it (nothing else reads those tables
+        // until then). Its own thread, so the engine it borrows is current nowhere once it is done.
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo? goodsPicturesFailed = null;
+        var goodsPictures = new Thread(() =>
+        {
+            engine.MakeCurrent();
+            try { Velmo.Game.Items.GoodsPictures.EnsureRegistered(pictures); }
+            catch (Exception e) { goodsPicturesFailed = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e); }
+        }) { IsBackground = true, Name = "goods pictures" };
+        goodsPictures.Start();
         var size = cl.size ?? WindowSize(settings);
         options.width = size.w;
         options.height = size.h;
@@ -109,13 +116,21 @@ public static class Program
         engine.web = web;
         engine.reachability = new NetworkReachability();
         EmbeddedServer? embedded = null;
+        Task<EmbeddedServer?>? embeddedStart = null;
         if (serverSetting.Length == 0 && timestampSetting.Length == 0)
         {
-            // The first frames need no server: requests wait until it is up (it starts in parallel).
+            // The first frames need no server: requests wait until it is up. It starts once the first frame is on
+            // the screen, so its start-up (the web host, its services and their compiling) leaves the window's alone.
             StartManager.serversPending = true;
             engine.AddFrameHook(() =>
             {
-                if (!StartManager.serversPending || !embeddedStart.IsCompleted) return;
+                if (!StartManager.serversPending) return;
+                if (embeddedStart == null)
+                {
+                    if (window.framesDrawn >= 1) embeddedStart = Task.Run(() => EmbeddedServer.Start(dirs.data, signKeySetting, out _));
+                    return;
+                }
+                if (!embeddedStart.IsCompleted) return;
                 embedded = embeddedStart.GetAwaiter().GetResult();
                 StartManager.serversPending = false;
                 if (embedded == null) return;
@@ -161,6 +176,9 @@ public static class Program
         // The gallery stays as a development view (--gallery); the game starts on the login screen.
         GalleryView.Register(engine.resources);
         if (cl.gallery) StartManager.startView = GalleryView.ViewName;
+        goodsPictures.Join();
+        // A failure there stops the start where it always did, on the main thread.
+        goodsPicturesFailed?.Throw();
         GameScene.Create(engine, gameSettings);
         // The save is first read in the first frame; it has had the whole window start-up to open.
         var (openedStore, storeMessage) = storeOpen.GetAwaiter().GetResult();
@@ -235,7 +253,7 @@ public static class Program
         store.Save();
         var (px, py) = window.position;
         settings.Set("windowPosition", px.ToString(CultureInfo.InvariantCulture) + "," + py.ToString(CultureInfo.InvariantCulture));
-        (embedded ?? (embeddedStart.IsCompleted ? embeddedStart.Result : null))?.Dispose();
+        (embedded ?? (embeddedStart is { IsCompleted: true } ? embeddedStart.Result : null))?.Dispose();
         device?.Dispose();
         if (cl.dataDir == null || settings.Contains("windowSize") || settings.Contains("uiScale")) settings.Save();
         Log.Info("Velmo stopped with exit code " + exitCode.ToString(CultureInfo.InvariantCulture));

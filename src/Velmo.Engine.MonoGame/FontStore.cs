@@ -19,6 +19,7 @@ internal sealed class FontStore : ITextMeasurer, IDisposable
     readonly HashSet<int> _sizesUsed = [28];
     FontSystem? _system;
     int _version;
+    GlyphPrewarmBudget _prewarmBudget = new(0);
     Texture2D? _sharedPage;
     int _sharedUsedRows;
 
@@ -98,6 +99,9 @@ internal sealed class FontStore : ITextMeasurer, IDisposable
             settings.ExistingTexture = _sharedPage;
             settings.ExistingTextureUsedSpace = new Microsoft.Xna.Framework.Rectangle(0, 0, _sharedPage.Width, _sharedUsedRows);
         }
+        // Pre-rendering keeps to the first atlas page.
+        int freeRows = settings.ExistingTexture != null ? settings.TextureHeight - settings.ExistingTextureUsedSpace.Height : settings.TextureHeight;
+        _prewarmBudget = GlyphPrewarmBudget.ForPage(settings.TextureWidth, freeRows);
         _system?.Dispose();
         _system = new FontSystem(settings);
         _system.AddFont(data);
@@ -149,17 +153,42 @@ internal sealed class FontStore : ITextMeasurer, IDisposable
 
     public int prewarmRemaining => _prewarm.Count;
 
-    /// <summary>Rasterises up to <paramref name="budget"/> queued characters into the atlas.</summary>
+    /// <summary>Glyph atlas pages, the shared page included.</summary>
+    public int glyphPages
+    {
+        get
+        {
+            List<FontAtlas>? a = _system?.Atlases;
+            return a?.Count ?? 0;
+        }
+    }
+
+    /// <summary>
+    /// Rasterises up to <paramref name="budget"/> queued characters into the atlas. Pre-rendering stops once it
+    /// has filled its share of the first page: every further 2048² page costs 16 MiB, mostly for glyphs of texts
+    /// never shown (every table's characters at every size in use).
+    /// </summary>
     public void PrewarmStep(GraphicsDevice device, int budget)
     {
         if (_system == null || _prewarm.Count == 0) return;
+        int pages = glyphPages;
         var sink = new DiscardRenderer(device);
         Span<char> buf = stackalloc char[64];
         int n = 0;
-        while (n < budget && n < buf.Length && _prewarm.TryDequeue(out var c)) buf[n++] = c;
-        var text = new string(buf[..n]);
-        foreach (var size in _sizesUsed)
-            Get(size)?.DrawText(sink, text, Microsoft.Xna.Framework.Vector2.Zero, Microsoft.Xna.Framework.Color.White);
+        int allowed = _prewarmBudget.Take(_sizesUsed, Math.Min(Math.Min(budget, buf.Length), _prewarm.Count));
+        while (n < allowed && _prewarm.TryDequeue(out var c)) buf[n++] = c;
+        if (n > 0)
+        {
+            var text = new string(buf[..n]);
+            foreach (var size in _sizesUsed)
+                Get(size)?.DrawText(sink, text, Microsoft.Xna.Framework.Vector2.Zero, Microsoft.Xna.Framework.Color.White);
+        }
+        // A page added all the same (the estimate is only an estimate) ends pre-rendering too.
+        if (_prewarmBudget.exhausted || glyphPages > pages)
+        {
+            Log.Info("Glyph pre-rendering stopped with " + _prewarm.Count + " characters left: its share of the atlas is full");
+            _prewarm.Clear();
+        }
     }
 
     public void Dispose() => _system?.Dispose();

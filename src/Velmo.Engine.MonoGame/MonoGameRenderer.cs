@@ -17,15 +17,19 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
     readonly Stack<Rectangle> _clips = new();
     readonly Dictionary<Sprite, AtlasSlot> _greyTextures = new(ReferenceEqualityComparer.Instance);
     readonly SpriteAtlas _atlas;
+    readonly IPictureProvider? _redraw;
     readonly float _canvasHeight;
     VertexPositionColorTexture[] _textQuads = new VertexPositionColorTexture[256 * 4];
     Texture2D?[] _textTextures = new Texture2D?[256];
     int _textQuadCount;
 
-    public MonoGameRenderer(GraphicsDevice device, int canvasWidth, int canvasHeight, FontStore fonts, SpriteAtlas atlas)
+    /// <param name="pictures">Draws a picture again when its grey look is first asked for; with it, pictures drop their
+    /// CPU pixels once uploaded. Null keeps every picture's pixels.</param>
+    public MonoGameRenderer(GraphicsDevice device, int canvasWidth, int canvasHeight, FontStore fonts, SpriteAtlas atlas, IPictureProvider? pictures = null)
     {
         _device = device;
         _atlas = atlas;
+        _redraw = pictures is { CanRedraw: true } ? pictures : null;
         _canvasHeight = canvasHeight;
         _batch = new QuadBatch(device, canvasWidth, canvasHeight);
         this.fonts = fonts;
@@ -35,8 +39,15 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
     public GraphicsDevice GraphicsDevice => _device;
     public int drawCalls => _batch.drawCalls;
 
+    /// <summary>Bytes of picture pixels dropped after upload so far.</summary>
+    public long releasedBytes { get; private set; }
+
+    /// <summary>Pictures uploaded since the frame began (0 in a steady frame).</summary>
+    public int uploadsThisFrame { get; private set; }
+
     public void Begin()
     {
+        uploadsThisFrame = 0;
         _clips.Clear();
         _batch.Begin();
         _batch.SetScissor(null);
@@ -50,11 +61,24 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
         {
             slot = _atlas.Add(s.Width, s.Height, s.Pixels);
             s.BackendTexture = slot;
+            uploadsThisFrame++;
+            // The texture is all the window needs; a grey look asks the provider to draw the picture again.
+            if (_redraw != null)
+            {
+                releasedBytes += s.Pixels.Length;
+                s.ReleasePixels();
+            }
         }
         if (!grey) return slot;
         if (_greyTextures.TryGetValue(s, out var g)) return g;
+        var px = PixelsOf(s);
+        if (px == null)
+        {
+            Log.WarningOnce("grey:" + s.Path, "No pixels to grey " + s.Path + "; drawn in colour.");
+            _greyTextures[s] = slot;
+            return slot;
+        }
         // Grey versions are made once per picture on the CPU: luminance, alpha kept (pixels are premultiplied).
-        var px = s.Pixels;
         var grey8 = new byte[px.Length];
         for (int i = 0; i < px.Length; i += 4)
         {
@@ -65,6 +89,14 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
         g = _atlas.Add(s.Width, s.Height, grey8);
         _greyTextures[s] = g;
         return g;
+    }
+
+    byte[]? PixelsOf(Sprite s)
+    {
+        if (!s.pixelsReleased) return s.Pixels;
+        var again = _redraw?.Redraw(s.Path);
+        if (again == null || again.pixelsReleased || again.Width != s.Width || again.Height != s.Height) return null;
+        return again.Pixels;
     }
 
     static Color Premultiply(Color32 c, float alpha)

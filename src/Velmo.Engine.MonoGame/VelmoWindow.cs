@@ -61,6 +61,8 @@ public sealed class VelmoWindow : Game
     /// <summary>Bytes of the picture textures (shared pages, lone pictures, grey copies); the glyphs share the first page.</summary>
     public long textureBytes => _atlas?.textureBytes ?? 0;
     public long fontDataBytes => _fonts.fontDataBytes;
+    /// <summary>Glyph atlas pages (2048² each), the page shared with pictures included.</summary>
+    public int glyphPages => _fonts.glyphPages;
 
     /// <summary>Saves the next drawn canvas (720×1280) as a PNG file.</summary>
     public void RequestScreenshot(string path, Action<bool> done) => _shots.Add((path, done));
@@ -148,10 +150,16 @@ public sealed class VelmoWindow : Game
         _present = new QuadBatch(GraphicsDevice, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         _atlas = new SpriteAtlas(GraphicsDevice);
         _fonts.SharePage(_atlas.shared, SpriteAtlas.SharedPictureRows);
-        if (_options.fontLoad != null) _fonts.Use(_options.fontLoad.GetAwaiter().GetResult());
+        if (_options.fontLoad != null)
+        {
+            _fonts.Use(_options.fontLoad.GetAwaiter().GetResult());
+            // The rasteriser keeps its own copy of the face: the search's bytes (16 MiB for a CJK face) can go.
+            _options.fontLoad = null;
+            _droppedBytes = _fonts.fontDataBytes;
+        }
         else _fonts.Load(_options.fontPath);
         _engine.textMeasurer = _fonts;
-        _renderer = new MonoGameRenderer(GraphicsDevice, w, h, _fonts, _atlas);
+        _renderer = new MonoGameRenderer(GraphicsDevice, w, h, _fonts, _atlas, _engine.resources.pictures);
         if (_options.prewarmText.Length > 0) _fonts.QueuePrewarm(_options.prewarmText);
         if (!_fonts.hasChinese) FontMissingBanner.Show(_engine, _fonts.missingMessage ?? "No Chinese font found");
     }
@@ -249,9 +257,29 @@ public sealed class VelmoWindow : Game
         // Glyphs for later screens are made a few at a time once the first frame is on screen.
         if (_framesDrawn > 1 && _fonts.prewarmRemaining > 0) _fonts.PrewarmStep(device, 48);
         if (_windowShots.Count > 0) SaveWindowShots();
+        ReturnDroppedMemory();
         base.Draw(gameTime);
         _framesDrawn++;
         if (_shots.Count > 0) SaveShots();
+    }
+
+    /// <summary>Memory let go (picture pixels after upload, the font search's bytes) worth one collection.</summary>
+    const long CollectAfterDroppedBytes = 16L * 1024 * 1024;
+    long _droppedBytes, _droppedAtLastCollect;
+
+    // A steady frame allocates nothing, so no collection would ever come to take back the pixel arrays pictures
+    // drop once uploaded, or the font bytes: once a screen's pictures are all up, one full collection returns them
+    // to the system (about 35 MiB by the main screen). Never before the first frame is shown.
+    void ReturnDroppedMemory()
+    {
+        long dropped = _droppedBytes + _renderer!.releasedBytes;
+        if (dropped - _droppedAtLastCollect < CollectAfterDroppedBytes || _renderer.uploadsThisFrame > 0 || _framesDrawn < 1) return;
+        long let = dropped - _droppedAtLastCollect;
+        _droppedAtLastCollect = dropped;
+        var paused = GC.GetTotalPauseDuration();
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Log.Info("Memory returned after " + (let >> 20) + " MiB of pictures and font bytes were let go (a "
+            + (GC.GetTotalPauseDuration() - paused).TotalMilliseconds.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " ms pause)");
     }
 
     // The first frame counts as shown once its buffers are swapped, not when drawing ends.

@@ -26,7 +26,7 @@ public sealed class ProceduralPictureProvider : IPictureProvider, IGoodsPictureR
     /// <summary>The colour of item quality <paramref name="n"/> (1..10), the same one the frames are drawn in.</summary>
     public static Rgb QualityColor(int n) => Palette.QualityColor(n);
 
-    /// <summary>Bytes of the pixel arrays of the pictures drawn so far (kept on the CPU after upload).</summary>
+    /// <summary>Bytes of the pixel arrays of the pictures drawn so far and still kept on the CPU (not released after upload).</summary>
     public long pixelBytes
     {
         get
@@ -43,6 +43,17 @@ public sealed class ProceduralPictureProvider : IPictureProvider, IGoodsPictureR
         path ??= "";
         if (_cache.TryGetValue(path, out var hit)) return hit.Value;
         return _cache.GetOrAdd(path, static (p, self) => new Lazy<Sprite>(() => self.SafeCreate(p)), this).Value;
+    }
+
+    /// <summary>Every picture is drawn from its path, so any can be drawn again.</summary>
+    public bool CanRedraw => true;
+
+    /// <summary>Draws <paramref name="path"/> again, as <see cref="Get"/> would now, without keeping it.</summary>
+    public Sprite? Redraw(string path)
+    {
+        var s = SafeCreate(path ?? "");
+        // An alias ("Material/SpriteGrey") hands back another path's kept picture, whose pixels may be gone.
+        return s.pixelsReleased ? SafeCreate(s.Path) : s;
     }
 
     /// <summary>

@@ -13,14 +13,29 @@ public sealed class Sprite
         Path = path;
         Width = width;
         Height = height;
-        Pixels = pixels;
+        _pixels = pixels;
         Border = border;
     }
 
     public string Path { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+    /// <summary>The pixels; empty once <see cref="ReleasePixels"/> has dropped them.</summary>
+    public byte[] Pixels => _pixels;
+    byte[] _pixels;
+
+    /// <summary>True once the pixels were dropped after upload; the picture provider can draw them again.</summary>
+    public bool pixelsReleased { get; private set; }
+
+    /// <summary>
+    /// Drops the CPU copy of the pixels once a backend holds them on the GPU and reads them no more: a window keeps
+    /// only textures. Whoever needs the pixels again asks the picture provider to redraw the path.
+    /// </summary>
+    public void ReleasePixels()
+    {
+        _pixels = [];
+        pixelsReleased = true;
+    }
     /// <summary>Nine-slice insets in pixels; zero means the picture stretches whole.</summary>
     public SpriteBorder Border { get; }
     /// <summary>True when the picture stands for a path that had no art (drawn as a visible placeholder).</summary>

@@ -123,17 +123,30 @@ public sealed partial class MainUIView : BaseView
     static bool _iconsWarmed;
 
     // Once the main screen is up the picture provider learns what every goods is (a pet draws as a pet, a car
-    // as a car), and every goods icon is drawn in the background, so a big bag or reward list finds them ready.
+    // as a car), and the icons of the goods in the bag are drawn in the background, so a big bag opens at once.
+    // Only those: every goods of the table kept 17.6 MiB of pixels waiting for screens that may never show them.
     static void WarmGoodsIcons()
     {
         if (_iconsWarmed) return;
         _iconsWarmed = true;
         var resources = GameEngine.Require().resources;
         Items.GoodsPictures.EnsureRegistered();
+        resources.WarmPictures(BagIconPaths());
+    }
+
+    /// <summary>The icons of the goods in the bag, each once ("GoodIcon/" + the goods' icon).</summary>
+    internal static List<string> BagIconPaths()
+    {
+        var goods = Items.data_goods.Instance.list;
         var paths = new List<string>();
-        foreach (var row in Items.data_goods.Instance.list.Values)
-            if (!string.IsNullOrEmpty(row.icon)) paths.Add(string.Concat("GoodIcon/", row.icon));
-        resources.WarmPictures(paths);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var id in GameModel.Instance.bagList.Keys)
+        {
+            if (!goods.TryGetValue(id, out var row) || string.IsNullOrEmpty(row.icon)) continue;
+            var path = string.Concat("GoodIcon/", row.icon);
+            if (seen.Add(path)) paths.Add(path);
+        }
+        return paths;
     }
 
     public override void HideSelf()
