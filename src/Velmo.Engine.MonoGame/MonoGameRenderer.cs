@@ -198,8 +198,13 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
         if (font == null) return;
         var runs = label.runs;
         if (runs.Count == 0) return;
+        // A scaled label (a card grown for a boss, a number popping in) is laid out at its own size and drawn
+        // scaled around its rectangle, the glyphs scaled with it rather than drawn at the unscaled size.
+        var sc = label.worldScale;
+        if (sc.X <= 0 || sc.Y <= 0) return;
+        var scale = new Vector2(sc.X, sc.Y);
         float lineH = label.lineHeight;
-        float top = _canvasHeight - rect.yMax + label.TopOffset(rect.height);
+        float top = _canvasHeight - rect.yMax + label.TopOffset(rect.height / sc.Y) * sc.Y;
         float drop = (lineH - font.LineHeight) * 0.5f;
 
         if (label.outlineColor is { } oc)
@@ -210,24 +215,27 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
             {
                 float ox = k switch { 0 => -w, 1 => w, 2 => 0, 3 => 0, 4 => -w, 5 => w, 6 => -w, _ => w } * (k >= 4 ? 0.7071f : 1);
                 float oy = k switch { 0 => 0, 1 => 0, 2 => -w, 3 => w, 4 => -w, 5 => -w, 6 => w, _ => w } * (k >= 4 ? 0.7071f : 1);
-                DrawRuns(label, font, rect, top + oy, drop, lineH, ox, outline, useRunColors: false, alpha);
+                DrawRuns(label, font, rect, scale, top + oy * scale.Y, drop, lineH, ox, outline, useRunColors: false, alpha);
             }
             FlushText(null, null);
         }
-        DrawRuns(label, font, rect, top, drop, lineH, 0, default, useRunColors: true, alpha);
+        DrawRuns(label, font, rect, scale, top, drop, lineH, 0, default, useRunColors: true, alpha);
         FlushText(label.gradientTop is { } gt ? Premultiply(gt, alpha) : null, label.gradientBottom is { } gb ? Premultiply(gb, alpha) : null);
     }
 
-    void DrawRuns(Label label, SpriteFontBase font, in RectF rect, float top, float drop, float lineH, float dx, Color fixedColor, bool useRunColors, float alpha)
+    void DrawRuns(Label label, SpriteFontBase font, in RectF rect, Vector2 scale, float top, float drop, float lineH, float dx, Color fixedColor, bool useRunColors, float alpha)
     {
         var runs = label.runs;
+        bool plain = scale.X == 1 && scale.Y == 1;
+        float width = rect.width / scale.X;
         for (int i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
-            float x = rect.x + label.LineOffsetX(run.line, rect.width) + run.x + dx;
-            float y = top + run.line * lineH + drop;
+            float x = rect.x + (label.LineOffsetX(run.line, width) + run.x + dx) * scale.X;
+            float y = top + (run.line * lineH + drop) * scale.Y;
             var c = useRunColors ? Premultiply(run.color ?? label.color, alpha) : fixedColor;
-            font.DrawText(this, run.text, new Vector2(MathF.Round(x), MathF.Round(y)), c);
+            if (plain) font.DrawText(this, run.text, new Vector2(MathF.Round(x), MathF.Round(y)), c);
+            else font.DrawText(this, run.text, new Vector2(x, y), c, scale: scale);
         }
     }
 
