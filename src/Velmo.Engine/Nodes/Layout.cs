@@ -5,21 +5,47 @@ namespace Velmo.Engine.Nodes;
 /// <summary>The render-free layout pass and the drawing walk over a node tree.</summary>
 public static class Layout
 {
-    /// <summary>Lays out <paramref name="root"/> as the whole canvas, then every active descendant.</summary>
+    /// <summary>
+    /// Lays out <paramref name="root"/> as the whole canvas, then every active descendant whose rectangle may
+    /// have changed since the last pass: those marked by a layout setter and the subtrees of rectangles that
+    /// moved. A quiet tree costs a few checks.
+    /// </summary>
     public static void Update(Node root)
     {
         var rect = new RectF(root.position.X, root.position.Y, root.size.X, root.size.Y);
-        root.rectSize = root.size;
-        root.worldScale = root.scale;
-        root.worldRect = new RectF(rect.x, rect.y, rect.width * root.scale.X, rect.height * root.scale.Y);
-        root.worldAlpha = root.alpha;
-        root.clipRect = root.worldRect;
-        root.OnLayout();
-        LayoutChildren(root);
+        var worldRect = new RectF(rect.x, rect.y, rect.width * root.scale.X, rect.height * root.scale.Y);
+        bool changed = root.rectSize != root.size || root.worldScale != root.scale || root.worldRect != worldRect
+            || root.worldAlpha != root.alpha || root.clipRect != worldRect;
+        bool own = changed || root.layoutDirty;
+        root.layoutDirty = false;
+        if (own)
+        {
+            root.rectSize = root.size;
+            root.worldScale = root.scale;
+            root.worldRect = worldRect;
+            root.worldAlpha = root.alpha;
+            root.clipRect = worldRect;
+            root.OnLayout();
+            if (root.laysOutEveryPass) root.MarkLayoutDirty();
+        }
+        if (changed || root.childLayoutDirty) LayoutChildren(root, changed);
+        // A subtree laid out on its own (as if it were the canvas) is laid out again inside its real parent.
+        if (root.parent != null) root.MarkLayoutDirty();
     }
 
-    static void LayoutChildren(Node parent)
+    /// <summary>Marks every node under <paramref name="root"/> for the next pass, as if all of it had changed.</summary>
+    public static void Invalidate(Node root)
     {
+        root.MarkLayoutDirty();
+        var children = root.children;
+        for (int i = 0; i < children.Count; i++) Invalidate(children[i]);
+    }
+
+    // moved: the parent's rectangle, scale, opacity or clip changed, so every child is laid out again.
+    static void LayoutChildren(Node parent, bool moved)
+    {
+        // Cleared first: a mark made while the children are laid out stays for the next pass.
+        parent.childLayoutDirty = false;
         var children = parent.children;
         Vector2 psize = parent.rectSize;
         Vector2 pscale = parent.worldScale;
@@ -29,20 +55,29 @@ public static class Layout
         {
             var n = children[i];
             if (!n.activeSelf) continue;
-            Vector2 span = (n.anchorMax - n.anchorMin) * psize;
-            Vector2 size = span + n.size;
-            // Pivot in the parent's unscaled rect, measured from its bottom-left corner.
-            Vector2 local = n.anchorMin * psize + span * n.pivot + n.position;
-            Vector2 worldPivot = new Vector2(prect.x, prect.y) + local * pscale;
-            Vector2 ws = pscale * n.scale;
-            Vector2 wsize = size * ws;
-            n.rectSize = size;
-            n.worldScale = ws;
-            n.worldRect = new RectF(worldPivot.X - wsize.X * n.pivot.X, worldPivot.Y - wsize.Y * n.pivot.Y, wsize.X, wsize.Y);
-            n.worldAlpha = parent.worldAlpha * n.alpha;
-            n.clipRect = clip;
-            n.OnLayout();
-            if (n.childCount > 0) LayoutChildren(n);
+            bool changed = false;
+            if (moved || n.layoutDirty)
+            {
+                n.layoutDirty = false;
+                Vector2 span = (n.anchorMax - n.anchorMin) * psize;
+                Vector2 size = span + n.size;
+                // Pivot in the parent's unscaled rect, measured from its bottom-left corner.
+                Vector2 local = n.anchorMin * psize + span * n.pivot + n.position;
+                Vector2 worldPivot = new Vector2(prect.x, prect.y) + local * pscale;
+                Vector2 ws = pscale * n.scale;
+                Vector2 wsize = size * ws;
+                var worldRect = new RectF(worldPivot.X - wsize.X * n.pivot.X, worldPivot.Y - wsize.Y * n.pivot.Y, wsize.X, wsize.Y);
+                float worldAlpha = parent.worldAlpha * n.alpha;
+                changed = n.rectSize != size || n.worldScale != ws || n.worldRect != worldRect || n.worldAlpha != worldAlpha || n.clipRect != clip;
+                n.rectSize = size;
+                n.worldScale = ws;
+                n.worldRect = worldRect;
+                n.worldAlpha = worldAlpha;
+                n.clipRect = clip;
+                n.OnLayout();
+                if (n.laysOutEveryPass) n.MarkLayoutDirty();
+            }
+            if (n.childCount > 0 && (changed || n.childLayoutDirty)) LayoutChildren(n, changed);
         }
     }
 
