@@ -46,11 +46,10 @@ public static class Layout
     {
         // Cleared first: a mark made while the children are laid out stays for the next pass.
         parent.childLayoutDirty = false;
-        var children = parent.children;
-        Vector2 psize = parent.rectSize;
-        Vector2 pscale = parent.worldScale;
-        RectF prect = parent.worldRect;
-        RectF clip = parent.clipChildren ? parent.clipRect.Intersect(parent.worldRect) : parent.clipRect;
+        var children = parent.childList;
+        bool haveParent = false;
+        Vector2 psize = default, pscale = default;
+        RectF prect = default, clip = default;
         for (int i = 0; i < children.Count; i++)
         {
             var n = children[i];
@@ -58,6 +57,14 @@ public static class Layout
             bool changed = false;
             if (moved || n.layoutDirty)
             {
+                if (!haveParent)
+                {
+                    haveParent = true;
+                    psize = parent.rectSize;
+                    pscale = parent.worldScale;
+                    prect = parent.worldRect;
+                    clip = parent.clipChildren ? parent.clipRect.Intersect(parent.worldRect) : parent.clipRect;
+                }
                 n.layoutDirty = false;
                 Vector2 span = (n.anchorMax - n.anchorMin) * psize;
                 Vector2 size = span + n.size;
@@ -77,7 +84,8 @@ public static class Layout
                 n.OnLayout();
                 if (n.laysOutEveryPass) n.MarkLayoutDirty();
             }
-            if (n.childCount > 0 && (changed || n.childLayoutDirty)) LayoutChildren(n, changed);
+            // A mark left by a child since removed is cleared too, or the next child's mark would stop at it.
+            if (n.childLayoutDirty || (changed && n.childCount > 0)) LayoutChildren(n, changed);
         }
     }
 

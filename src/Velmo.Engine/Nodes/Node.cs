@@ -27,6 +27,8 @@ public class Node
     public string name;
     public Node? parent { get; private set; }
     public IReadOnlyList<Node> children => _children;
+    // The layout pass walks the list itself, without the interface's calls.
+    internal List<Node> childList => _children;
     public int childCount => _children.Count;
     public bool destroyed { get; private set; }
 

@@ -124,6 +124,23 @@ public class LayoutPassTests
     }
 
     [Fact]
+    public void A_child_added_where_a_changed_one_was_removed_is_laid_out()
+    {
+        using var host = new HeadlessHost();
+        var slot = host.root.Add(new Node("slot")).At(0, 0, 100, 100).Sized(200, 200);
+        var old = slot.Add(new Node("old")).At(0, 0).Sized(10, 10);
+        host.Frame();
+        old.position = new Vector2(5, 5);
+        old.Destroy();
+        host.Frame();
+
+        var fresh = slot.Add(new Node("fresh")).At(1, 1).Sized(20, 20);
+        host.Frame();
+
+        Assert.Equal(new RectF(280, 280, 20, 20), fresh.worldRect);
+    }
+
+    [Fact]
     public void A_parent_starting_to_clip_clips_its_children_at_once()
     {
         using var host = new HeadlessHost();
