@@ -59,9 +59,12 @@ public sealed class IdleSecond : IDisposable
         return null;
     }
 
+    // The game's clocks move as a frame would move them (the tick counts play time and paid seconds from
+    // them); nothing else of a frame runs.
     public void DirectSecond()
     {
         _host.clock.Advance(1);
+        _host.engine.ReadClock();
         _manager.RunIdleTick();
     }
 

@@ -28,7 +28,7 @@ public static class Layout
             root.OnLayout();
             if (root.laysOutEveryPass) root.MarkLayoutDirty();
         }
-        if (changed || root.childLayoutDirty) LayoutChildren(root, changed);
+        if (changed || root.pendingChildren is { Count: > 0 }) LayoutChildren(root, changed);
         // A subtree laid out on its own (as if it were the canvas) is laid out again inside its real parent.
         if (root.parent != null) root.MarkLayoutDirty();
     }
@@ -41,52 +41,76 @@ public static class Layout
         for (int i = 0; i < children.Count; i++) Invalidate(children[i]);
     }
 
-    // moved: the parent's rectangle, scale, opacity or clip changed, so every child is laid out again.
+    // moved: the parent's rectangle, scale, opacity or clip changed, so every child is laid out again;
+    // otherwise only the children queued since the last pass are.
     static void LayoutChildren(Node parent, bool moved)
     {
-        // Cleared first: a mark made while the children are laid out stays for the next pass.
-        parent.childLayoutDirty = false;
-        var children = parent.childList;
-        bool haveParent = false;
-        Vector2 psize = default, pscale = default;
-        RectF prect = default, clip = default;
-        for (int i = 0; i < children.Count; i++)
+        var place = new Place(parent);
+        var pending = parent.pendingChildren;
+        // Only what was queued before this pass reached the parent: a child queued again while being laid
+        // out (one laid out on every pass) waits for the next pass.
+        int queued = pending?.Count ?? 0;
+        if (moved)
         {
-            var n = children[i];
-            if (!n.activeSelf) continue;
-            bool changed = false;
-            if (moved || n.layoutDirty)
-            {
-                if (!haveParent)
-                {
-                    haveParent = true;
-                    psize = parent.rectSize;
-                    pscale = parent.worldScale;
-                    prect = parent.worldRect;
-                    clip = parent.clipChildren ? parent.clipRect.Intersect(parent.worldRect) : parent.clipRect;
-                }
-                n.layoutDirty = false;
-                Vector2 span = (n.anchorMax - n.anchorMin) * psize;
-                Vector2 size = span + n.size;
-                // Pivot in the parent's unscaled rect, measured from its bottom-left corner.
-                Vector2 local = n.anchorMin * psize + span * n.pivot + n.position;
-                Vector2 worldPivot = new Vector2(prect.x, prect.y) + local * pscale;
-                Vector2 ws = pscale * n.scale;
-                Vector2 wsize = size * ws;
-                var worldRect = new RectF(worldPivot.X - wsize.X * n.pivot.X, worldPivot.Y - wsize.Y * n.pivot.Y, wsize.X, wsize.Y);
-                float worldAlpha = parent.worldAlpha * n.alpha;
-                changed = n.rectSize != size || n.worldScale != ws || n.worldRect != worldRect || n.worldAlpha != worldAlpha || n.clipRect != clip;
-                n.rectSize = size;
-                n.worldScale = ws;
-                n.worldRect = worldRect;
-                n.worldAlpha = worldAlpha;
-                n.clipRect = clip;
-                n.OnLayout();
-                if (n.laysOutEveryPass) n.MarkLayoutDirty();
-            }
-            // A mark left by a child since removed is cleared too, or the next child's mark would stop at it.
-            if (n.childLayoutDirty || (changed && n.childCount > 0)) LayoutChildren(n, changed);
+            for (int i = 0; i < queued; i++)
+                if (pending![i].parent == parent) pending[i].queuedInParent = false;
+            pending?.RemoveRange(0, queued);
+            var children = parent.childList;
+            for (int i = 0; i < children.Count; i++) LayOut(children[i], parent, in place, true);
+            return;
         }
+        for (int i = 0; i < queued; i++)
+        {
+            var n = pending![i];
+            if (n.parent != parent) continue;
+            n.queuedInParent = false;
+            LayOut(n, parent, in place, false);
+        }
+        pending?.RemoveRange(0, queued);
+    }
+
+    // What a child's layout reads of its parent.
+    readonly struct Place
+    {
+        public readonly Vector2 size, scale;
+        public readonly RectF rect, clip;
+
+        public Place(Node parent)
+        {
+            size = parent.rectSize;
+            scale = parent.worldScale;
+            rect = parent.worldRect;
+            clip = parent.clipChildren ? parent.clipRect.Intersect(parent.worldRect) : parent.clipRect;
+        }
+    }
+
+    static void LayOut(Node n, Node parent, in Place place, bool moved)
+    {
+        if (!n.activeSelf) return;
+        bool changed = false;
+        if (moved || n.layoutDirty)
+        {
+            n.layoutDirty = false;
+            Vector2 span = (n.anchorMax - n.anchorMin) * place.size;
+            Vector2 size = span + n.size;
+            // Pivot in the parent's unscaled rect, measured from its bottom-left corner.
+            Vector2 local = n.anchorMin * place.size + span * n.pivot + n.position;
+            Vector2 worldPivot = new Vector2(place.rect.x, place.rect.y) + local * place.scale;
+            Vector2 ws = place.scale * n.scale;
+            Vector2 wsize = size * ws;
+            var worldRect = new RectF(worldPivot.X - wsize.X * n.pivot.X, worldPivot.Y - wsize.Y * n.pivot.Y, wsize.X, wsize.Y);
+            float worldAlpha = parent.worldAlpha * n.alpha;
+            changed = n.rectSize != size || n.worldScale != ws || n.worldRect != worldRect || n.worldAlpha != worldAlpha || n.clipRect != place.clip;
+            n.rectSize = size;
+            n.worldScale = ws;
+            n.worldRect = worldRect;
+            n.worldAlpha = worldAlpha;
+            n.clipRect = place.clip;
+            n.OnLayout();
+            if (n.laysOutEveryPass) n.MarkLayoutDirty();
+        }
+        // Queued children left behind by removed ones are cleared out too.
+        if (n.pendingChildren is { Count: > 0 } || (changed && n.childCount > 0)) LayoutChildren(n, changed);
     }
 
     public static void Draw(Node root, IRenderer renderer)

@@ -41,9 +41,13 @@ public class Node
     Vector2 _scale = Vector2.One;
     float _alpha = 1f;
     bool _clipChildren;
-    // This node's own rectangle is stale; some descendant's is.
+    // This node's own rectangle is stale.
     internal bool layoutDirty = true;
-    internal bool childLayoutDirty;
+    // Children the next pass must visit (marked themselves or with a marked descendant), in marking order;
+    // a child that has since moved elsewhere may still sit here and is skipped.
+    List<Node>? _pendingChildren;
+    // Whether this node sits in its parent's pending list.
+    internal bool queuedInParent;
 
     // Layout, in the parent's units.
     public Vector2 anchorMin
@@ -113,10 +117,16 @@ public class Node
     public void MarkLayoutDirty()
     {
         layoutDirty = true;
-        // Every ancestor of a stale node is marked, so the pass walks straight down to it. An inactive
-        // part of the tree keeps its marks until it shows again, when it is marked as a whole.
-        for (var p = parent; p != null && !p.childLayoutDirty; p = p.parent) p.childLayoutDirty = true;
+        // Each stale node is queued in its parent, that one in its own and so on, so the pass walks straight
+        // down to it. An inactive part of the tree keeps its queue until it shows again, when it is marked.
+        for (var n = this; n.parent is { } p && !n.queuedInParent; n = p)
+        {
+            n.queuedInParent = true;
+            (p._pendingChildren ??= []).Add(n);
+        }
     }
+
+    internal List<Node>? pendingChildren => _pendingChildren;
 
     /// <summary>Whether <see cref="OnLayout"/> must run on every layout pass, not only when the rectangle changed.</summary>
     protected internal virtual bool laysOutEveryPass => false;
@@ -212,6 +222,8 @@ public class Node
             parent._children.Remove(this);
             parent._drawOrderDirty = true;
         }
+        // A place in the old parent's queue is left behind (the pass skips it); the new parent queues it afresh.
+        queuedInParent = false;
         parent = newParent;
         if (newParent != null)
         {
