@@ -12,6 +12,18 @@ public static class Layout
     /// </summary>
     public static void Update(Node root)
     {
+        // A pass started from inside one (a widget's layout asking for it) would consume the queues the
+        // outer pass is walking; the outer pass lays everything out anyway.
+        if (_inPass) return;
+        _inPass = true;
+        try { Pass(root); }
+        finally { _inPass = false; }
+    }
+
+    [ThreadStatic] static bool _inPass;
+
+    static void Pass(Node root)
+    {
         var rect = new RectF(root.position.X, root.position.Y, root.size.X, root.size.Y);
         var worldRect = new RectF(rect.x, rect.y, rect.width * root.scale.X, rect.height * root.scale.Y);
         bool changed = root.rectSize != root.size || root.worldScale != root.scale || root.worldRect != worldRect
@@ -45,7 +57,8 @@ public static class Layout
     // otherwise only the children queued since the last pass are.
     static void LayoutChildren(Node parent, bool moved)
     {
-        var place = new Place(parent);
+        // Read from the parent once, and only when a child is laid out here (not just passed through).
+        var place = new Place();
         var pending = parent.pendingChildren;
         // Only what was queued before this pass reached the parent: a child queued again while being laid
         // out (one laid out on every pass) waits for the next pass.
@@ -56,7 +69,7 @@ public static class Layout
                 if (pending![i].parent == parent) pending[i].queuedInParent = false;
             pending?.RemoveRange(0, queued);
             var children = parent.childList;
-            for (int i = 0; i < children.Count; i++) LayOut(children[i], parent, in place, true);
+            for (int i = 0; i < children.Count; i++) LayOut(children[i], parent, ref place, true);
             return;
         }
         for (int i = 0; i < queued; i++)
@@ -64,19 +77,21 @@ public static class Layout
             var n = pending![i];
             if (n.parent != parent) continue;
             n.queuedInParent = false;
-            LayOut(n, parent, in place, false);
+            LayOut(n, parent, ref place, false);
         }
         pending?.RemoveRange(0, queued);
     }
 
     // What a child's layout reads of its parent.
-    readonly struct Place
+    struct Place
     {
-        public readonly Vector2 size, scale;
-        public readonly RectF rect, clip;
+        public bool read;
+        public Vector2 size, scale;
+        public RectF rect, clip;
 
-        public Place(Node parent)
+        public void Read(Node parent)
         {
+            read = true;
             size = parent.rectSize;
             scale = parent.worldScale;
             rect = parent.worldRect;
@@ -84,12 +99,13 @@ public static class Layout
         }
     }
 
-    static void LayOut(Node n, Node parent, in Place place, bool moved)
+    static void LayOut(Node n, Node parent, ref Place place, bool moved)
     {
         if (!n.activeSelf) return;
         bool changed = false;
         if (moved || n.layoutDirty)
         {
+            if (!place.read) place.Read(parent);
             n.layoutDirty = false;
             Vector2 span = (n.anchorMax - n.anchorMin) * place.size;
             Vector2 size = span + n.size;

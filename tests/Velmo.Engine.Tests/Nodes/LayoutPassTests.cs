@@ -140,6 +140,33 @@ public class LayoutPassTests
         Assert.Equal(new RectF(280, 280, 20, 20), fresh.worldRect);
     }
 
+    // Asks for a whole layout from inside its own, as a widget reading positions might.
+    sealed class Impatient(string name, Node root) : Node(name)
+    {
+        protected internal override void OnLayout() => Layout.Update(root);
+    }
+
+    [Fact]
+    public void A_layout_asked_for_during_the_pass_leaves_the_pass_whole()
+    {
+        using var host = new HeadlessHost();
+        var panels = new List<Node>();
+        for (int i = 0; i < 4; i++)
+        {
+            var panel = host.root.Add(new Node("panel" + i)).At(0, 0, 0, i * 100).Sized(100, 50);
+            panel.Add(i == 1 ? new Impatient("impatient", host.root) : new Node("child")).At(1, 1).Sized(10, 10);
+            panels.Add(panel);
+        }
+        host.Frame();
+
+        foreach (var panel in panels) panel.GetChild(0).size = new Vector2(20, 20);
+        panels[3].position = new Vector2(300, 300);
+        host.Frame();
+
+        AssertLikeAFreshLayout(host, "the nested request");
+        Assert.Equal(new RectF(380, 330, 20, 20), panels[3].GetChild(0).worldRect);
+    }
+
     [Fact]
     public void A_parent_starting_to_clip_clips_its_children_at_once()
     {
