@@ -79,6 +79,7 @@ public sealed class GameEngine
     internal void Register(Behaviour b)
     {
         b.registeredIndex = _behaviours.Count;
+        b.steps = b.hasUpdate;
         _behaviours.Add(b);
     }
 
@@ -137,7 +138,7 @@ public sealed class GameEngine
                     b.CallStart();
                     if (b.destroyed || !b.isActiveAndEnabled) continue;
                 }
-                if (b.hasUpdate) b.Update();
+                if (b.steps) b.Update();
             }
             catch (Exception e) { Log.Exception(e); }
         }
