@@ -43,8 +43,7 @@ public class Node
     bool _clipChildren;
     // This node's own rectangle is stale.
     internal bool layoutDirty = true;
-    // Children the next pass must visit (marked themselves or with a marked descendant), in marking order;
-    // a child that has since moved elsewhere may still sit here and is skipped.
+    // Children the next pass must visit (marked themselves or with a marked descendant), in marking order.
     List<Node>? _pendingChildren;
     // Whether this node sits in its parent's pending list.
     internal bool queuedInParent;
@@ -221,8 +220,9 @@ public class Node
         {
             parent._children.Remove(this);
             parent._drawOrderDirty = true;
+            // Out of the old parent's queue too: a hidden parent (a pool's holder) never empties its own.
+            if (queuedInParent) parent._pendingChildren?.Remove(this);
         }
-        // A place in the old parent's queue is left behind (the pass skips it); the new parent queues it afresh.
         queuedInParent = false;
         parent = newParent;
         if (newParent != null)

@@ -168,6 +168,28 @@ public class LayoutPassTests
     }
 
     [Fact]
+    public void Cells_going_back_and_forth_to_a_hidden_pool_leave_nothing_queued_behind()
+    {
+        using var host = new HeadlessHost();
+        var holder = host.root.Add(new Node("pool"));
+        holder.SetActive(false);
+        var content = host.root.Add(new Node("content")).At(0, 0).Sized(600, 600);
+        var cells = Enumerable.Range(0, 5).Select(i => content.Add(new Node("cell" + i)).At(0, 0, 0, i * 100).Sized(100, 90)).ToList();
+        host.Frame();
+
+        for (int round = 0; round < 200; round++)
+        {
+            foreach (var c in cells) { c.SetActive(false); c.SetParent(holder); }
+            host.Frame();
+            foreach (var c in cells) { c.SetParent(content); c.SetActive(true); }
+            host.Frame();
+        }
+
+        Assert.InRange(holder.pendingChildren?.Count ?? 0, 0, cells.Count);
+        Assert.Equal(new RectF(0, 300, 100, 90), cells[3].worldRect);
+    }
+
+    [Fact]
     public void A_parent_starting_to_clip_clips_its_children_at_once()
     {
         using var host = new HeadlessHost();
