@@ -4,16 +4,21 @@ using Velmo.Engine.Hosting;
 using Velmo.Game.Core;
 using Velmo.Game.MainUI;
 using Velmo.Game.State;
+using Velmo.Game.UI;
 
 namespace Velmo.Bench.Game;
 
 /// <summary>
 /// A game left running on the main screen (the map tab, two open companies), one simulated second at a time:
 /// <see cref="DirectSecond"/> is the idle tick alone, <see cref="ScreenSecond"/> a one-second frame of the
-/// open screen, whose timer pays the tick and whose views refresh what it changed.
+/// open screen, whose timer pays the tick and whose views refresh what it changed. The game is entered as
+/// the login screen enters it, so the tick's timer runs; the game's clock follows the simulated one.
 /// </summary>
 public sealed class IdleSecond : IDisposable
 {
+    // A fixed start (25 Dec 2026, 08:00 in China) so every run simulates the same days.
+    const long StartUnixSeconds = 1_798_156_800;
+
     readonly HeadlessHost _host;
     readonly StartManager _manager;
 
@@ -21,17 +26,45 @@ public sealed class IdleSecond : IDisposable
     {
         StaticState.ResetAll();
         _host = new HeadlessHost(DataFolders.ContentRoot());
+        var clock = _host.clock;
+        ServerTimerManager.Instance.deviceClock = () => DateTimeOffset.FromUnixTimeSeconds(StartUnixSeconds).AddSeconds(clock.RealtimeSeconds);
+        // Straight to the main screen (no login prompt), with the player model the login screen would load;
+        // then into the game as the login screen enters it. The opening story was seen on an earlier start.
         StartManager.startView = MainUIView.ViewName;
         _manager = GameScene.Create(_host.engine);
-        GameModel.Instance.Set_companyId(2);
+        var model = GameModel.Instance;
+        model.InitData();
+        model.Set_companyId(2);
+        GamePrefs.SetLong("showStory", 1);
+        _host.Frame();
+        _manager.EnterGame();
         _host.Frame();
         for (int i = 0; i < 600; i++) _host.Frame(1.0 / 60);
-        if (GameModel.Instance.coin <= 0) _host.Step(5);
+        string? problem = SetupProblem();
+        if (problem != null) throw new InvalidOperationException("the simulated game is not as intended: " + problem);
     }
 
+    /// <summary>What is wrong with the running game for this simulation, or null.</summary>
+    string? SetupProblem()
+    {
+        var gui = GUIManager.Instance;
+        if (!gui.IsOpen(MainUIView.ViewName)) return "the main screen is not open";
+        if (gui.TopClosable() is { } top) return top.viewName + " covers the main screen";
+        long before = GameModel.Instance.coin;
+        ScreenSecond();
+        if (GameModel.Instance.coin <= before) return "a second of the open screen paid no income";
+        before = GameModel.Instance.coin;
+        DirectSecond();
+        if (GameModel.Instance.coin <= before) return "the tick paid no income";
+        return null;
+    }
+
+    // The game's clocks move as a frame would move them (the tick counts play time and paid seconds from
+    // them); nothing else of a frame runs.
     public void DirectSecond()
     {
         _host.clock.Advance(1);
+        _host.engine.ReadClock();
         _manager.RunIdleTick();
     }
 

@@ -138,6 +138,9 @@ public class InputField : Picture, ITextInputTarget
     /// <summary>Focuses the field (as a click would).</summary>
     public void Focus() => GameEngine.Current?.events.Focus(this);
 
+    // The caret blinks and follows the text: laid out on every pass, as the text and the clock move.
+    protected internal override bool laysOutEveryPass => true;
+
     protected internal override void OnLayout()
     {
         // Text wider than the box shows its end, where the caret is.

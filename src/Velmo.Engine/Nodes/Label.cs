@@ -54,6 +54,7 @@ public class Label : Node
         if (string.Equals(value, _text, StringComparison.Ordinal)) return;
         _text = value;
         _dirty = true;
+        MarkLayoutDirty();
     }
 
     public float fontSize
@@ -64,6 +65,7 @@ public class Label : Node
             if (value == _fontSize) return;
             _fontSize = Math.Max(1, value);
             _dirty = true;
+            MarkLayoutDirty();
         }
     }
 
@@ -113,6 +115,7 @@ public class Label : Node
     {
         _measurer = measurer;
         _dirty = true;
+        MarkLayoutDirty();
     }
 
     protected internal override void OnLayout() => EnsureLayout();

@@ -27,23 +27,108 @@ public class Node
     public string name;
     public Node? parent { get; private set; }
     public IReadOnlyList<Node> children => _children;
+    // The layout pass walks the list itself, without the interface's calls.
+    internal List<Node> childList => _children;
     public int childCount => _children.Count;
     public bool destroyed { get; private set; }
 
+    // Layout inputs. Each setter tells the layout pass, which then lays out only what changed.
+    Vector2 _anchorMin = new(0.5f, 0.5f);
+    Vector2 _anchorMax = new(0.5f, 0.5f);
+    Vector2 _pivot = new(0.5f, 0.5f);
+    Vector2 _position;
+    Vector2 _size = new(100, 100);
+    Vector2 _scale = Vector2.One;
+    float _alpha = 1f;
+    bool _clipChildren;
+    // This node's own rectangle is stale.
+    internal bool layoutDirty = true;
+    // Children the next pass must visit (marked themselves or with a marked descendant), in marking order.
+    List<Node>? _pendingChildren;
+    // Whether this node sits in its parent's pending list.
+    internal bool queuedInParent;
+
     // Layout, in the parent's units.
-    public Vector2 anchorMin = new(0.5f, 0.5f);
-    public Vector2 anchorMax = new(0.5f, 0.5f);
-    public Vector2 pivot = new(0.5f, 0.5f);
+    public Vector2 anchorMin
+    {
+        get => _anchorMin;
+        set { if (_anchorMin != value) { _anchorMin = value; MarkLayoutDirty(); } }
+    }
+
+    public Vector2 anchorMax
+    {
+        get => _anchorMax;
+        set { if (_anchorMax != value) { _anchorMax = value; MarkLayoutDirty(); } }
+    }
+
+    public Vector2 pivot
+    {
+        get => _pivot;
+        set { if (_pivot != value) { _pivot = value; MarkLayoutDirty(); } }
+    }
+
     /// <summary>The pivot's offset from the anchor reference point.</summary>
-    public Vector2 position;
+    public Vector2 position
+    {
+        get => _position;
+        set { if (_position != value) { _position = value; MarkLayoutDirty(); } }
+    }
+
     /// <summary>Size added to the anchors' span (the whole size when both anchors coincide).</summary>
-    public Vector2 size = new(100, 100);
-    public Vector2 scale = Vector2.One;
+    public Vector2 size
+    {
+        get => _size;
+        set { if (_size != value) { _size = value; MarkLayoutDirty(); } }
+    }
+
+    public Vector2 scale
+    {
+        get => _scale;
+        set { if (_scale != value) { _scale = value; MarkLayoutDirty(); } }
+    }
+
     public Color32 color = Color32.White;
+
     /// <summary>Multiplies this node's and its descendants' opacity.</summary>
-    public float alpha = 1f;
+    public float alpha
+    {
+        get => _alpha;
+        set { if (_alpha != value) { _alpha = value; MarkLayoutDirty(); } }
+    }
+
     /// <summary>Children are drawn and hit only inside this node's rectangle.</summary>
-    public bool clipChildren;
+    public bool clipChildren
+    {
+        get => _clipChildren;
+        set
+        {
+            if (_clipChildren == value) return;
+            _clipChildren = value;
+            // The children's clip area changes, not this node's rectangle.
+            for (int i = 0; i < _children.Count; i++) _children[i].MarkLayoutDirty();
+        }
+    }
+
+    /// <summary>
+    /// Asks the next layout pass to lay this node out again (its rectangle, and its subtree when that moved).
+    /// The layout setters call it; a node whose own layout reads something else calls it when that changes.
+    /// </summary>
+    public void MarkLayoutDirty()
+    {
+        layoutDirty = true;
+        // Each stale node is queued in its parent, that one in its own and so on, so the pass walks straight
+        // down to it. An inactive part of the tree keeps its queue until it shows again, when it is marked.
+        for (var n = this; n.parent is { } p && !n.queuedInParent; n = p)
+        {
+            n.queuedInParent = true;
+            (p._pendingChildren ??= []).Add(n);
+        }
+    }
+
+    internal List<Node>? pendingChildren => _pendingChildren;
+
+    /// <summary>Whether <see cref="OnLayout"/> must run on every layout pass, not only when the rectangle changed.</summary>
+    protected internal virtual bool laysOutEveryPass => false;
     /// <summary>Whether pointer events may land on this node.</summary>
     public bool raycastTarget;
 
@@ -97,6 +182,8 @@ public class Node
     {
         if (_activeSelf == value) return;
         _activeSelf = value;
+        // Hidden nodes are not laid out: one shown again catches up on what changed meanwhile.
+        if (value) MarkLayoutDirty();
         RefreshActive();
     }
 
@@ -133,12 +220,16 @@ public class Node
         {
             parent._children.Remove(this);
             parent._drawOrderDirty = true;
+            // Out of the old parent's queue too: a hidden parent (a pool's holder) never empties its own.
+            if (queuedInParent) parent._pendingChildren?.Remove(this);
         }
+        queuedInParent = false;
         parent = newParent;
         if (newParent != null)
         {
             newParent._children.Add(this);
             newParent._drawOrderDirty = true;
+            MarkLayoutDirty();
         }
         RefreshActive();
     }

@@ -63,6 +63,9 @@ public class RecyclingList : ScrollView
         UpdateCells(force: false);
     }
 
+    // The cells follow the count, the sources and the scroll position as well as the rectangle.
+    protected internal override bool laysOutEveryPass => true;
+
     protected internal override void OnLayout()
     {
         base.OnLayout();

@@ -51,8 +51,14 @@ public abstract class Behaviour
     internal void CallOnDisable() => OnDisable();
     internal void CallOnDestroy() => OnDestroy();
 
-    /// <summary>Whether this behaviour overrides <see cref="Update"/>; others are skipped in the frame walk.</summary>
+    /// <summary>
+    /// Whether this behaviour overrides <see cref="Update"/>; others are skipped in the frame walk. Read once,
+    /// when the behaviour is added.
+    /// </summary>
     protected internal virtual bool hasUpdate => true;
+
+    // hasUpdate as read when added: the frame walk reads a field, not a virtual property, per behaviour.
+    internal bool steps;
 
     public Coroutine StartCoroutine(IEnumerator routine) => GameEngine.Require().StartCoroutine(routine, this);
 

@@ -79,6 +79,7 @@ public sealed class GameEngine
     internal void Register(Behaviour b)
     {
         b.registeredIndex = _behaviours.Count;
+        b.steps = b.hasUpdate;
         _behaviours.Add(b);
     }
 
@@ -101,6 +102,12 @@ public sealed class GameEngine
         return c;
     }
 
+    /// <summary>
+    /// Moves the time readings to the clock's current reading without running a frame: for simulations that
+    /// call game logic directly and need it to see time pass as the frames would have shown it.
+    /// </summary>
+    public void ReadClock() => time.MoveTo(clock.RealtimeSeconds);
+
     /// <summary>Runs one frame with the clock's current reading.</summary>
     public void Frame()
     {
@@ -117,10 +124,12 @@ public sealed class GameEngine
         events.Dispatch();
 
         // Behaviours added during the walk run in the same frame (they were created this frame).
+        int destroyed = 0;
         for (int i = 0; i < _behaviours.Count; i++)
         {
             var b = _behaviours[i];
-            if (b.destroyed || !b.enabled || !b.node.activeInHierarchy) continue;
+            if (b.destroyed) { destroyed++; continue; }
+            if (!b.enabled || !b.node.activeInHierarchy) continue;
             try
             {
                 if (!b.started)
@@ -129,11 +138,11 @@ public sealed class GameEngine
                     b.CallStart();
                     if (b.destroyed || !b.isActiveAndEnabled) continue;
                 }
-                if (b.hasUpdate) b.Update();
+                if (b.steps) b.Update();
             }
             catch (Exception e) { Log.Exception(e); }
         }
-        CompactBehaviours();
+        CompactBehaviours(destroyed);
 
         int n = _coroutines.Count;
         for (int i = 0; i < n; i++)
@@ -172,11 +181,9 @@ public sealed class GameEngine
         Layout.Update(root);
     }
 
-    void CompactBehaviours()
+    // destroyed: counted by the walk; one destroyed after it was passed is counted on the next frame.
+    void CompactBehaviours(int destroyed)
     {
-        int destroyed = 0;
-        for (int i = 0; i < _behaviours.Count; i++)
-            if (_behaviours[i].destroyed) destroyed++;
         _destroyedBehaviours = destroyed;
         // Compact only when enough are gone, so closing a view does not cost a walk every frame.
         if (destroyed < 32 && destroyed * 4 < _behaviours.Count) return;

@@ -21,6 +21,8 @@ public sealed class MainThreadQueue
     /// <summary>Runs everything queued so far; work posted while draining waits for the next frame.</summary>
     public void Drain()
     {
+        // Most frames have nothing queued; the emptiness check is cheaper than counting.
+        if (_queue.IsEmpty) return;
         int n = _queue.Count;
         while (n-- > 0 && _queue.TryDequeue(out var action))
         {

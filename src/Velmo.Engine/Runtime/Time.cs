@@ -20,6 +20,13 @@ public sealed class Time
 
     internal void Advance(double realtime)
     {
+        MoveTo(realtime);
+        frameCount++;
+    }
+
+    /// <summary>Takes a clock reading without counting a frame.</summary>
+    internal void MoveTo(double realtime)
+    {
         double raw = _first ? 0 : realtime - _lastRealtime;
         _first = false;
         _lastRealtime = realtime;
@@ -31,6 +38,5 @@ public sealed class Time
         deltaTime = (float)Math.Min(raw, maximumDeltaTime) * timeScale;
         unscaledTime += raw;
         time += deltaTime;
-        frameCount++;
     }
 }

@@ -27,7 +27,14 @@ public sealed class TweenManager
             if (!t.isActive || t.owner != null) continue;
             t.Goto(t.elapsed + (t.unscaled ? unscaledDt : dt));
         }
-        _tweens.RemoveAll(static t => !t.isActive || t.owner != null);
+        // Finished, killed and adopted ones go, in place: no call per tween.
+        int kept = 0;
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.isActive && t.owner == null) _tweens[kept++] = t;
+        }
+        if (kept < _tweens.Count) _tweens.RemoveRange(kept, _tweens.Count - kept);
     }
 
     /// <summary>Kills every tween animating <paramref name="target"/> (and sequences containing one).</summary>

@@ -39,6 +39,29 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void Reading_the_clock_between_frames_moves_time_on_without_a_frame()
+    {
+        using var host = new HeadlessHost();
+        var log = new List<string>();
+        host.root.Add(new Node("n")).AddComponent(new Probe(log, "p"));
+        host.Frame(0.5);
+        log.Clear();
+        var time = host.engine.time;
+        long frames = time.frameCount;
+        double realtime = time.realtimeSinceStartup;
+
+        host.clock.Advance(2);
+        host.engine.ReadClock();
+
+        Assert.Equal((realtime + 2, frames), (time.realtimeSinceStartup, time.frameCount));
+        Assert.Empty(log);
+        // The next frame is as long as the time since the reading, not since the last frame.
+        host.Frame(0.25);
+        Assert.Equal((0.25f, frames + 1), (time.unscaledDeltaTime, time.frameCount));
+        Assert.Equal(["p.update"], log);
+    }
+
+    [Fact]
     public void End_of_frame_waits_run_after_every_step_and_tween_of_that_frame()
     {
         using var host = new HeadlessHost();
