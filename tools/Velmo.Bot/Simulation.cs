@@ -87,6 +87,9 @@ public sealed class Simulation(string contentRoot, bool videos, ulong seed = 0, 
         clock.deviceClock = () => DateTimeOffset.FromUnixTimeSeconds(start + (long)host.clock.RealtimeSeconds);
         host.web.Route("GET", TimestampPath, _ => FakeWebResponse.Ok(PublicBody((start + (long)host.clock.RealtimeSeconds) * 1000)), delay: 0.1);
         GameScene.Create(host.engine, new GameSettings { timestampServer = "http://127.0.0.1:7001/", adFillRate = 1, adRewardDelay = 3 });
+        // The video layer answers from a worker thread, as a real one would; here it answers at once, so the frame
+        // a reward lands on, and the whole run, is the same every time.
+        Game.Platform.RewardVideoLayer.Instance.deliver = static notify => notify();
         host.Frame();
         var screen = new Screen(host);
         if (trace)
