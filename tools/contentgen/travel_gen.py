@@ -9,7 +9,8 @@ the recommended power is 80 % of the team's. The recommended power then follows 
 balance bot (REC_KNOTS), the monsters scaled with it. Rewards pay the next battle's level materials in full on
 the first day; later the daily sweeps pay them, at least two levels' worth of the books the lineup is on per
 sweep. Existing monster names, colours and models are kept.
-Tuning knobs (environment): VELMO_REC, VELMO_HARD, VELMO_SWEEP, VELMO_SWEEPK, VELMO_SHARE.
+Tuning knobs (environment): VELMO_REC, VELMO_HARD, VELMO_SWEEP, VELMO_SWEEPK, VELMO_SWEEPK_LATE, VELMO_SHARE;
+tools/contentgen/tune.sh plays a setting with the bot without touching the shipped tables.
 """
 import json, re, math, os, sys
 CFG = sys.argv[1]
