@@ -47,7 +47,7 @@ public abstract class data_base<T> where T : data_base<T>, new()
     public string tableName { get; private set; } = "";
 
     /// <summary>Rows that <see cref="process"/> took without an error.</summary>
-    public int rowCount { get; private set; }
+    public int rowCount { get; private protected set; }
 
     /// <summary>
     /// Loads "Config/" + <paramref name="name"/> and hands every element of the root array to
@@ -72,6 +72,8 @@ public abstract class data_base<T> where T : data_base<T>, new()
         JsonDocument? document = null;
         try
         {
+            // Tables of plain records read them straight from the bytes; anything else takes the tree.
+            if (!keepsRows && ReadRows(bytes, length, name)) return;
             JsonElement root;
             try
             {
@@ -104,26 +106,35 @@ public abstract class data_base<T> where T : data_base<T>, new()
         int index = 0;
         foreach (var row in root.EnumerateArray())
         {
-            if (row.ValueKind != JsonValueKind.Object)
-            {
-                Log.Error("配置表" + name + "第" + index + "行不是对象：" + row.GetRawText());
-            }
-            else
-            {
-                try
-                {
-                    process(row);
-                    rowCount++;
-                }
-                // One bad row must not cost the rest of the table.
-                catch (Exception e)
-                {
-                    Log.Error("配置表" + name + "第" + index + "行处理失败：" + e.Message + "\n" + row.GetRawText());
-                }
-            }
+            ProcessRow(row, index, name);
             index++;
         }
     }
+
+    /// <summary>One element of the root through <see cref="process"/>; a failure costs that row only.</summary>
+    private protected void ProcessRow(JsonElement row, int index, string name)
+    {
+        if (row.ValueKind != JsonValueKind.Object)
+        {
+            Log.Error("配置表" + name + "第" + index + "行不是对象：" + row.GetRawText());
+            return;
+        }
+        try
+        {
+            process(row);
+            rowCount++;
+        }
+        // One bad row must not cost the rest of the table.
+        catch (Exception e)
+        {
+            Log.Error("配置表" + name + "第" + index + "行处理失败：" + e.Message + "\n" + row.GetRawText());
+        }
+    }
+
+    /// <summary>The table's rows read without the tree; false when this table takes the tree (nothing read or logged then).</summary>
+    private protected virtual bool ReadRows(byte[] bytes, int length, string name) => false;
+
+    private protected static JsonDocumentOptions documentOptions => DocumentOptions;
 
     /// <summary>Per-record hook: build the record, complete it and file it in the indexes.</summary>
     protected virtual void process(JsonElement json) { }
