@@ -47,17 +47,13 @@ public abstract class data_base<T, TCfg> : data_base<T> where T : data_base<T, T
         return _rowBytes != null ? Encoding.UTF8.GetString(_rowBytes, _rowStart, _rowLength) : "";
     }
 
-    /// <summary>One element of the root: a record read from the bytes, or where to read it again as an element.</summary>
-    struct Row
-    {
-        public TCfg? record;
-        public int start, length;
-    }
-
     private protected override bool ReadRows(byte[] bytes, int length, string name)
     {
         if (reader == null || !ConfigParse.readRowsDirectly) return false;
-        var rows = ArrayPool<Row>.Shared.Rent(64);
+        // Per element of the root: the record read from the bytes (null: read it again as an element) and where
+        // the element lies in the file. Shared pools, so no table keeps arrays of its own once loaded.
+        var records = ArrayPool<object?>.Shared.Rent(64);
+        var spans = ArrayPool<int>.Shared.Rent(2 * records.Length);
         int count = 0;
         try
         {
@@ -69,19 +65,13 @@ public abstract class data_base<T, TCfg> : data_base<T> where T : data_base<T, T
                 if (!json.Read() || json.TokenType != JsonTokenType.StartArray) return false;
                 while (json.Read() && json.TokenType != JsonTokenType.EndArray)
                 {
-                    if (count == rows.Length)
-                    {
-                        var more = ArrayPool<Row>.Shared.Rent(rows.Length * 2);
-                        rows.AsSpan(0, count).CopyTo(more);
-                        ArrayPool<Row>.Shared.Return(rows, clearArray: true);
-                        rows = more;
-                    }
+                    if (count == records.Length) Grow(ref records, ref spans, count);
                     int start = (int)json.TokenStartIndex;
-                    TCfg? record = null;
+                    object? record = null;
                     if (json.TokenType == JsonTokenType.StartObject)
                     {
                         var atRow = json;
-                        try { record = (TCfg?)reader(ref json); }
+                        try { record = reader(ref json); }
                         // Whatever else goes wrong in a row goes wrong again in its element, where the row's message says so.
                         catch (Exception e) when (e is not JsonException) { record = null; }
                         if (record == null)
@@ -91,7 +81,10 @@ public abstract class data_base<T, TCfg> : data_base<T> where T : data_base<T, T
                         }
                     }
                     else json.Skip();
-                    rows[count++] = new Row { record = record, start = start, length = (int)json.BytesConsumed - start };
+                    records[count] = record;
+                    spans[2 * count] = start;
+                    spans[2 * count + 1] = (int)json.BytesConsumed - start;
+                    count++;
                 }
                 while (json.Read()) { } // what follows the root must be nothing but white space and comments
             }
@@ -102,19 +95,19 @@ public abstract class data_base<T, TCfg> : data_base<T> where T : data_base<T, T
 
             for (int index = 0; index < count; index++)
             {
-                ref var row = ref rows[index];
-                if (row.record == null)
+                int start = spans[2 * index], span = spans[2 * index + 1];
+                if (records[index] is not TCfg record)
                 {
-                    using var document = JsonDocument.Parse(bytes.AsMemory(row.start, row.length), documentOptions);
+                    using var document = JsonDocument.Parse(bytes.AsMemory(start, span), documentOptions);
                     ProcessRow(document.RootElement, index, name);
                     continue;
                 }
                 _rowBytes = bytes;
-                _rowStart = row.start;
-                _rowLength = row.length;
+                _rowStart = start;
+                _rowLength = span;
                 try
                 {
-                    process(row.record);
+                    process(record);
                     rowCount++;
                 }
                 // One bad row must not cost the rest of the table.
@@ -132,7 +125,20 @@ public abstract class data_base<T, TCfg> : data_base<T> where T : data_base<T, T
         }
         finally
         {
-            ArrayPool<Row>.Shared.Return(rows, clearArray: true);
+            ArrayPool<object?>.Shared.Return(records, clearArray: true);
+            ArrayPool<int>.Shared.Return(spans);
         }
+    }
+
+    static void Grow(ref object?[] records, ref int[] spans, int count)
+    {
+        var moreRecords = ArrayPool<object?>.Shared.Rent(records.Length * 2);
+        var moreSpans = ArrayPool<int>.Shared.Rent(moreRecords.Length * 2);
+        records.AsSpan(0, count).CopyTo(moreRecords);
+        spans.AsSpan(0, 2 * count).CopyTo(moreSpans);
+        ArrayPool<object?>.Shared.Return(records, clearArray: true);
+        ArrayPool<int>.Shared.Return(spans);
+        records = moreRecords;
+        spans = moreSpans;
     }
 }
