@@ -54,44 +54,19 @@ public abstract class data_base<T, TCfg> : data_base<T> where T : data_base<T, T
         // the element lies in the file. Shared pools, so no table keeps arrays of its own once loaded.
         var records = ArrayPool<object?>.Shared.Rent(64);
         var spans = ArrayPool<int>.Shared.Rent(2 * records.Length);
-        int count = 0;
         try
         {
             // First every row is read, and nothing filed: a file that turns out broken halfway then loads as a
-            // tree, which leaves the table empty and says why, as it always has.
-            try
-            {
-                var json = new Utf8JsonReader(bytes.AsSpan(0, length), ReaderOptions);
-                if (!json.Read() || json.TokenType != JsonTokenType.StartArray) return false;
-                while (json.Read() && json.TokenType != JsonTokenType.EndArray)
-                {
-                    if (count == records.Length) Grow(ref records, ref spans, count);
-                    int start = (int)json.TokenStartIndex;
-                    object? record = null;
-                    if (json.TokenType == JsonTokenType.StartObject)
-                    {
-                        var atRow = json;
-                        try { record = reader(ref json); }
-                        // Whatever else goes wrong in a row goes wrong again in its element, where the row's message says so.
-                        catch (Exception e) when (e is not JsonException) { record = null; }
-                        if (record == null)
-                        {
-                            json = atRow;
-                            json.Skip();
-                        }
-                    }
-                    else json.Skip();
-                    records[count] = record;
-                    spans[2 * count] = start;
-                    spans[2 * count + 1] = (int)json.BytesConsumed - start;
-                    count++;
-                }
-                while (json.Read()) { } // what follows the root must be nothing but white space and comments
-            }
+            // tree, which leaves the table empty and says why, as it always has. Shipped files are strict JSON,
+            // which reads faster; a hand-edited one with comments or trailing commas is read again tolerantly.
+            int count;
+            try { count = ReadAll(bytes.AsSpan(0, length), strictReaderOptions, ref records, ref spans); }
             catch (JsonException)
             {
-                return false;
+                try { count = ReadAll(bytes.AsSpan(0, length), ReaderOptions, ref records, ref spans); }
+                catch (JsonException) { return false; }
             }
+            if (count < 0) return false;
 
             for (int index = 0; index < count; index++)
             {
@@ -128,6 +103,42 @@ public abstract class data_base<T, TCfg> : data_base<T> where T : data_base<T, T
             ArrayPool<object?>.Shared.Return(records, clearArray: true);
             ArrayPool<int>.Shared.Return(spans);
         }
+    }
+
+    /// <summary>
+    /// Reads every element of the root array into <paramref name="records"/> and <paramref name="spans"/>; the
+    /// element count, or -1 when the root is not an array. Throws at the first fault of the file.
+    /// </summary>
+    static int ReadAll(ReadOnlySpan<byte> bytes, JsonReaderOptions options, ref object?[] records, ref int[] spans)
+    {
+        var json = new Utf8JsonReader(bytes, options);
+        if (!json.Read() || json.TokenType != JsonTokenType.StartArray) return -1;
+        int count = 0;
+        while (json.Read() && json.TokenType != JsonTokenType.EndArray)
+        {
+            if (count == records.Length) Grow(ref records, ref spans, count);
+            int start = (int)json.TokenStartIndex;
+            object? record = null;
+            if (json.TokenType == JsonTokenType.StartObject)
+            {
+                var atRow = json;
+                try { record = reader!(ref json); }
+                // Whatever else goes wrong in a row goes wrong again in its element, where the row's message says so.
+                catch (Exception e) when (e is not JsonException) { record = null; }
+                if (record == null)
+                {
+                    json = atRow;
+                    json.Skip();
+                }
+            }
+            else json.Skip();
+            records[count] = record;
+            spans[2 * count] = start;
+            spans[2 * count + 1] = (int)json.BytesConsumed - start;
+            count++;
+        }
+        while (json.Read()) { } // what follows the root must be nothing but white space and comments
+        return count;
     }
 
     static void Grow(ref object?[] records, ref int[] spans, int count)

@@ -77,7 +77,7 @@ public abstract class data_base<T> where T : data_base<T>, new()
             JsonElement root;
             try
             {
-                document = JsonDocument.Parse(bytes.AsMemory(0, length), DocumentOptions);
+                document = Parse(bytes.AsMemory(0, length));
                 // Kept rows need a tree of their own that outlives the load: one copy of it, exactly sized.
                 // Otherwise the pooled tree over the rented bytes is given back below.
                 root = keepsRows ? document.RootElement.Clone() : document.RootElement;
@@ -135,6 +135,17 @@ public abstract class data_base<T> where T : data_base<T>, new()
     private protected virtual bool ReadRows(byte[] bytes, int length, string name) => false;
 
     private protected static JsonDocumentOptions documentOptions => DocumentOptions;
+
+    /// <summary>The reader options of strict JSON, which shipped files are.</summary>
+    private protected static readonly JsonReaderOptions strictReaderOptions = default;
+
+    // Shipped files are strict JSON, which parses faster; a hand-edited file with comments or trailing commas is
+    // parsed again tolerantly (and a broken one then says why as it always has).
+    static JsonDocument Parse(ReadOnlyMemory<byte> json)
+    {
+        try { return JsonDocument.Parse(json); }
+        catch (JsonException) { return JsonDocument.Parse(json, DocumentOptions); }
+    }
 
     /// <summary>Per-record hook: build the record, complete it and file it in the indexes.</summary>
     protected virtual void process(JsonElement json) { }
