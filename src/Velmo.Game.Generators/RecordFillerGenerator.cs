@@ -21,7 +21,7 @@ public sealed class RecordFillerGenerator : IIncrementalGenerator
         var records = context.SyntaxProvider.CreateSyntaxProvider(
                 static (node, _) => node is GenericNameSyntax g
                     && ((g.Identifier.ValueText == "parseJson" && g.TypeArgumentList.Arguments.Count == 1)
-                        || (g.Identifier.ValueText == "DeferredRecords" && g.TypeArgumentList.Arguments.Count == 2)),
+                        || (g.Identifier.ValueText is "DeferredRecords" or "data_base" && g.TypeArgumentList.Arguments.Count == 2)),
                 static (ctx, ct) => RecordOf(ctx, ct))
             .Where(static r => r != null)
             .Select(static (r, _) => r!)
@@ -64,6 +64,8 @@ public sealed class RecordFillerGenerator : IIncrementalGenerator
             arg = m.TypeArguments[0];
         else if (symbol is INamedTypeSymbol t && t.Name == "DeferredRecords" && t.TypeArguments.Length == 2 && IsConfigType(t, "DeferredRecords"))
             arg = t.TypeArguments[1];
+        else if (symbol is INamedTypeSymbol b && b.Name == "data_base" && b.TypeArguments.Length == 2 && IsConfigType(b, "data_base"))
+            arg = b.TypeArguments[1];
         if (arg is not INamedTypeSymbol record || record.TypeKind != TypeKind.Class || record.IsAbstract || record.IsGenericType) return null;
         if (!SymbolEqualityComparer.Default.Equals(record.ContainingAssembly, ctx.SemanticModel.Compilation.Assembly)) return null;
         for (INamedTypeSymbol? t = record; t != null; t = t.ContainingType)
@@ -118,6 +120,60 @@ public sealed class RecordFillerGenerator : IIncrementalGenerator
             ? n.TypeArguments[0]
             : null;
 
+    /// <summary>
+    /// The row reader: the same columns straight from a Utf8JsonReader; any value the filler would complain
+    /// about (or an escaped member name) gives null, and the row is read again through the filler.
+    /// </summary>
+    static void EmitReader(StringBuilder sb, Record r, string[] columns, int n)
+    {
+        sb.Append("\n    static object? Read").Append(n).Append("(ref Utf8JsonReader reader)\n    {\n");
+        sb.Append("        var record = new ").Append(r.type).Append("();\n");
+        sb.Append("        while (reader.Read())\n        {\n");
+        sb.Append("            if (reader.TokenType != JsonTokenType.PropertyName) return record;\n");
+        sb.Append("            if (reader.ValueIsEscaped) return null;\n");
+        sb.Append("            int column = Column").Append(n).Append("(reader.ValueSpan);\n");
+        sb.Append("            reader.Read();\n");
+        sb.Append("            if (reader.TokenType == JsonTokenType.Null) continue;\n");
+        sb.Append("            switch (column)\n            {\n");
+        for (int k = 0; k < columns.Length; k++)
+        {
+            int colon = columns[k].LastIndexOf(':');
+            string name = columns[k].Substring(0, colon), kind = columns[k].Substring(colon + 1);
+            sb.Append("                case ").Append(k).Append(":\n                {\n                    ");
+            switch (kind)
+            {
+                case "int":
+                    sb.Append("if (!TryReadInteger(ref reader, int.MinValue, int.MaxValue, out var v)) return null;\n");
+                    sb.Append("                    record.@").Append(name).Append(" = (int)v;\n");
+                    break;
+                case "long":
+                    sb.Append("if (!TryReadInteger(ref reader, long.MinValue, long.MaxValue, out var v)) return null;\n");
+                    sb.Append("                    record.@").Append(name).Append(" = v;\n");
+                    break;
+                case "string":
+                    sb.Append("if (!TryReadString(ref reader, out var v)) return null;\n");
+                    sb.Append("                    record.@").Append(name).Append(" = v;\n");
+                    break;
+                case "list1":
+                case "list2":
+                case "strList1":
+                case "strList2":
+                    sb.Append("var v = TryRead").Append(char.ToUpperInvariant(kind[0])).Append(kind.Substring(1)).Append("(ref reader);\n");
+                    sb.Append("                    if (v == null) return null;\n");
+                    sb.Append("                    record.@").Append(name).Append(" = v;\n");
+                    break;
+                default:
+                    sb.Append("return null;\n");
+                    break;
+            }
+            if (kind != "other")
+                sb.Append("                    break;\n");
+            sb.Append("                }\n");
+        }
+        sb.Append("                default:\n                    reader.Skip();\n                    break;\n");
+        sb.Append("            }\n        }\n        return null;\n    }\n");
+    }
+
     static string Emit(ImmutableArray<Record> found)
     {
         var records = new SortedDictionary<string, Record>(StringComparer.Ordinal);
@@ -132,6 +188,11 @@ public sealed class RecordFillerGenerator : IIncrementalGenerator
         int n = 0;
         foreach (var r in records.Values)
             sb.Append("        into[typeof(").Append(r.type).Append(")] = Fill").Append(n++).Append(";\n");
+        sb.Append("    }\n");
+        sb.Append("\n    static partial void AddGeneratedReaders(Dictionary<Type, RecordReader> into)\n    {\n");
+        n = 0;
+        foreach (var r in records.Values)
+            sb.Append("        into[typeof(").Append(r.type).Append(")] = Read").Append(n++).Append(";\n");
         sb.Append("    }\n");
 
         n = 0;
@@ -182,6 +243,8 @@ public sealed class RecordFillerGenerator : IIncrementalGenerator
                 sb.Append("\n                    break;\n");
             }
             sb.Append("            }\n        }\n    }\n");
+
+            EmitReader(sb, r, columns, n);
 
             // Member name → column, by length first.
             sb.Append("\n    static int Column").Append(n).Append("(ReadOnlySpan<byte> name)\n    {\n");

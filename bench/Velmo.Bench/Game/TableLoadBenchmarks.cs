@@ -164,6 +164,21 @@ public class TableLoadBenchmarks
         return values;
     }
 
+    /// <summary>What the loader pays before any parse: finding and reading every table's file through the resources.</summary>
+    [Benchmark]
+    public int ReadEveryFile()
+    {
+        int bytes = 0;
+        foreach (var f in _files)
+        {
+            var rented = _host.engine.resources.RentUtf8("Config/" + Path.GetFileNameWithoutExtension(f), out int length);
+            if (rented == null) continue;
+            bytes += length;
+            System.Buffers.ArrayPool<byte>.Shared.Return(rented);
+        }
+        return bytes;
+    }
+
     [Benchmark]
     public int DataBaseCold()
     {

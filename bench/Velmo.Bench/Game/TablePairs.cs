@@ -5,7 +5,8 @@ namespace Velmo.Bench.Game;
 /// <summary>
 /// The cold load of every table against a bare JsonDocument.Parse of the same bytes, in interleaved pairs
 /// (one operation of each side in turn), so a machine shared with other work slows both sides of a pair
-/// alike; with the floor of a loader that walks the parsed rows (ParseAndReadEveryValue) beside them.
+/// alike; with the floor of a loader that walks the parsed rows (ParseAndReadEveryValue) and the reading of the
+/// files alone (ReadEveryFile) beside them.
 /// </summary>
 public static class TablePairs
 {
@@ -23,6 +24,7 @@ public static class TablePairs
             for (int i = 0; i < 50; i++) { bench.JsonDocumentParse(); bench.DataBaseCold(); }
             var ratios = new List<double>();
             var floors = new List<double>();
+            var fileShares = new List<double>();
             Console.WriteLine("pairs: " + pairs + ", operations per side and pair: " + ops);
             for (int p = 0; p < pairs; p++)
             {
@@ -31,6 +33,7 @@ public static class TablePairs
                 var parses = new List<double>(ops);
                 var loads = new List<double>(ops);
                 var reads = new List<double>(ops);
+                var files = new List<double>(ops);
                 for (int i = 0; i < ops; i++)
                 {
                     if (i % 2 == 0)
@@ -38,23 +41,28 @@ public static class TablePairs
                         parses.Add(Time(bench.JsonDocumentParse));
                         loads.Add(Time(bench.DataBaseCold));
                         reads.Add(Time(bench.ParseAndReadEveryValue));
+                        files.Add(Time(bench.ReadEveryFile));
                     }
                     else
                     {
+                        files.Add(Time(bench.ReadEveryFile));
                         reads.Add(Time(bench.ParseAndReadEveryValue));
                         loads.Add(Time(bench.DataBaseCold));
                         parses.Add(Time(bench.JsonDocumentParse));
                     }
                 }
-                double parse = Median(parses), load = Median(loads), read = Median(reads);
+                double parse = Median(parses), load = Median(loads), read = Median(reads), file = Median(files);
                 ratios.Add(load / parse);
                 floors.Add(read / parse);
-                Console.WriteLine($"pair {p + 1}: JsonDocumentParse {parse:F3} ms  DataBaseCold {load:F3} ms  ratio {load / parse:F2}  (ParseAndReadEveryValue {read:F3} ms, {read / parse:F2})");
+                fileShares.Add(file / parse);
+                Console.WriteLine($"pair {p + 1}: JsonDocumentParse {parse:F3} ms  DataBaseCold {load:F3} ms  ratio {load / parse:F2}  (ParseAndReadEveryValue {read:F3} ms, {read / parse:F2}; ReadEveryFile {file:F3} ms, {file / parse:F2})");
             }
             ratios.Sort();
             floors.Sort();
+            fileShares.Sort();
             Console.WriteLine($"ratio DataBaseCold/JsonDocumentParse: min {ratios[0]:F2} / median {ratios[ratios.Count / 2]:F2} / max {ratios[^1]:F2}");
             Console.WriteLine($"ratio ParseAndReadEveryValue/JsonDocumentParse: min {floors[0]:F2} / median {floors[floors.Count / 2]:F2} / max {floors[^1]:F2}");
+            Console.WriteLine($"ratio ReadEveryFile/JsonDocumentParse: min {fileShares[0]:F2} / median {fileShares[fileShares.Count / 2]:F2} / max {fileShares[^1]:F2}");
             return 0;
         }
         finally

@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Activity;
 
 /// <summary>The company milestones of investment plan 2 in file order; opening and price come from the last row.</summary>
-public sealed class data_invest2 : data_base<data_invest2>
+public sealed class data_invest2 : data_base<data_invest2, InvestCfg2>
 {
     public readonly List<InvestCfg2> list = [];
     public int openLev;
@@ -15,9 +14,8 @@ public sealed class data_invest2 : data_base<data_invest2>
         intConfig("data_invest2");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(InvestCfg2 cfg)
     {
-        var cfg = parseJson<InvestCfg2>(json);
         cfg.awardList = parseList2(cfg.award);
         openLev = cfg.openLev;
         needMoeny = cfg.needMoeny;

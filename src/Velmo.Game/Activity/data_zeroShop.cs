@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Activity;
 
 /// <summary>The zero-cost packs in file order; the list position is the pack number.</summary>
-public sealed class data_zeroShop : data_base<data_zeroShop>
+public sealed class data_zeroShop : data_base<data_zeroShop, ZeroShopCfg>
 {
     public readonly List<ZeroShopCfg> list = [];
     /// <summary>The last row's opening company count.</summary>
@@ -15,9 +14,8 @@ public sealed class data_zeroShop : data_base<data_zeroShop>
         intConfig("data_zeroShop");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(ZeroShopCfg cfg)
     {
-        var cfg = parseJson<ZeroShopCfg>(json);
         cfg.awardList = parseList2(cfg.award);
         cfg.backawardList = parseList2(cfg.backaward);
         openLev = cfg.openLev;

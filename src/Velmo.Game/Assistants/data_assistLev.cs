@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Assistants;
 
 /// <summary>The assistants' levels: assistant id → (level → row).</summary>
-public sealed class data_assistLev : data_base<data_assistLev>
+public sealed class data_assistLev : data_base<data_assistLev, AssistLevCfg>
 {
     public readonly Dictionary<long, Dictionary<long, AssistLevCfg>> list = [];
 
@@ -13,9 +12,8 @@ public sealed class data_assistLev : data_base<data_assistLev>
         intConfig("data_assistLev");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(AssistLevCfg cfg)
     {
-        var cfg = parseJson<AssistLevCfg>(json);
         AddUnique(list, cfg.id, cfg.lev, cfg);
     }
 

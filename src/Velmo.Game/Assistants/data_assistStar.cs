@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Assistants;
 
 /// <summary>The assistants' star grades: assistant id → (star → row).</summary>
-public sealed class data_assistStar : data_base<data_assistStar>
+public sealed class data_assistStar : data_base<data_assistStar, AssistStarCfg>
 {
     public readonly Dictionary<long, Dictionary<long, AssistStarCfg>> list = [];
 
@@ -13,9 +12,8 @@ public sealed class data_assistStar : data_base<data_assistStar>
         intConfig("data_assistStar");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(AssistStarCfg cfg)
     {
-        var cfg = parseJson<AssistStarCfg>(json);
         AddUnique(list, cfg.id, cfg.star, cfg);
     }
 

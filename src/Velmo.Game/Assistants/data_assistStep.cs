@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Assistants;
 
 /// <summary>The assistant challenge stages, in file order and by running stage number.</summary>
-public sealed class data_assistStep : data_base<data_assistStep>
+public sealed class data_assistStep : data_base<data_assistStep, AssistStepCfg>
 {
     public readonly List<AssistStepCfg> list = [];
     public readonly Dictionary<long, AssistStepCfg> dic = [];
@@ -14,9 +13,8 @@ public sealed class data_assistStep : data_base<data_assistStep>
         intConfig("data_assistStep");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(AssistStepCfg cfg)
     {
-        var cfg = parseJson<AssistStepCfg>(json);
         if (AddUnique(dic, cfg.autoId, cfg)) list.Add(cfg);
     }
 

@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Assistants;
 
 /// <summary>Sweep rewards of the assistant stages, by stage number.</summary>
-public sealed class data_assistStep_sao : data_base<data_assistStep_sao>
+public sealed class data_assistStep_sao : data_base<data_assistStep_sao, AssistStepCfgSao>
 {
     public readonly Dictionary<long, AssistStepCfgSao> dic = [];
 
@@ -13,9 +12,8 @@ public sealed class data_assistStep_sao : data_base<data_assistStep_sao>
         intConfig("data_assistStep_sao");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(AssistStepCfgSao cfg)
     {
-        var cfg = parseJson<AssistStepCfgSao>(json);
         AddUnique(dic, cfg.autoId, cfg);
     }
 

@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Charge;
 
 /// <summary>The charge tiers in file order.</summary>
-public sealed class data_charge : data_base<data_charge>
+public sealed class data_charge : data_base<data_charge, ChargeCfg>
 {
     public readonly List<ChargeCfg> list = [];
 
@@ -13,5 +12,5 @@ public sealed class data_charge : data_base<data_charge>
         intConfig("data_charge");
     }
 
-    protected override void process(JsonElement json) => list.Add(parseJson<ChargeCfg>(json));
+    protected override void process(ChargeCfg cfg) => list.Add(cfg);
 }

@@ -1,11 +1,10 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 using Velmo.Game.Core;
 
 namespace Velmo.Game.Charge;
 
 /// <summary>The daily charge rewards in file order; each row applies to a company range on some weekdays.</summary>
-public sealed class data_dailyCharge : data_base<data_dailyCharge>
+public sealed class data_dailyCharge : data_base<data_dailyCharge, DailyChargeCfg>
 {
     public readonly List<DailyChargeCfg> list = [];
 
@@ -14,9 +13,8 @@ public sealed class data_dailyCharge : data_base<data_dailyCharge>
         intConfig("data_dailyCharge");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(DailyChargeCfg cfg)
     {
-        var cfg = parseJson<DailyChargeCfg>(json);
         cfg.levList = parseList1(cfg.lev);
         cfg.dateList = parseList1(cfg.date);
         cfg.awardList = parseList2(cfg.award);

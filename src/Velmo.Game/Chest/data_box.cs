@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Chest;
 
 /// <summary>The chest prizes, grouped by chest type in file order.</summary>
-public sealed class data_box : data_base<data_box>
+public sealed class data_box : data_base<data_box, BoxCfg>
 {
     /// <summary>Chest type → its rows in file order.</summary>
     public readonly Dictionary<long, List<BoxCfg>> list = [];
@@ -14,9 +13,8 @@ public sealed class data_box : data_base<data_box>
         intConfig("data_box");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(BoxCfg cfg)
     {
-        var cfg = parseJson<BoxCfg>(json);
         if (!list.TryGetValue(cfg.type, out var rows))
         {
             rows = [];

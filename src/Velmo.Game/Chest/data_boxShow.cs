@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Chest;
 
 /// <summary>The chest showcases, grouped by chest type in file order.</summary>
-public sealed class data_boxShow : data_base<data_boxShow>
+public sealed class data_boxShow : data_base<data_boxShow, BoxShowCfg>
 {
     public readonly Dictionary<long, List<BoxShowCfg>> list = [];
 
@@ -13,9 +12,8 @@ public sealed class data_boxShow : data_base<data_boxShow>
         intConfig("data_boxShow");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(BoxShowCfg cfg)
     {
-        var cfg = parseJson<BoxShowCfg>(json);
         if (!list.TryGetValue(cfg.type, out var rows))
         {
             rows = [];

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Velmo.Engine.Runtime;
 using Velmo.Game.Config;
 using Velmo.Game.Core;
@@ -6,7 +5,7 @@ using Velmo.Game.Core;
 namespace Velmo.Game.Chest;
 
 /// <summary>The weekly rotation of the chests' limited prizes.</summary>
-public sealed class data_boxWeek : data_base<data_boxWeek>
+public sealed class data_boxWeek : data_base<data_boxWeek, BoxWeekCfg>
 {
     /// <summary>2023-08-01 16:00:00 UTC: the start of week 0.</summary>
     public const long WeekOrigin = 1690905600;
@@ -21,7 +20,7 @@ public sealed class data_boxWeek : data_base<data_boxWeek>
         intConfig("data_boxWeek");
     }
 
-    protected override void process(JsonElement json) => list.Add(parseJson<BoxWeekCfg>(json));
+    protected override void process(BoxWeekCfg cfg) => list.Add(cfg);
 
     public static bool IsPlaceholder(long id) => id >= FirstPlaceholder && id <= LastPlaceholder;
 

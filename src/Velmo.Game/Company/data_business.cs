@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Company;
 
 /// <summary>The businesses, in file order and by id.</summary>
-public sealed class data_business : data_base<data_business>
+public sealed class data_business : data_base<data_business, BusinessCfg>
 {
     public readonly List<BusinessCfg> list = [];
     public readonly Dictionary<long, BusinessCfg> dic = [];
@@ -14,9 +13,8 @@ public sealed class data_business : data_base<data_business>
         intConfig("data_business");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(BusinessCfg cfg)
     {
-        var cfg = parseJson<BusinessCfg>(json);
         if (AddUnique(dic, cfg.id, cfg)) list.Add(cfg);
     }
 

@@ -1,11 +1,10 @@
-using System.Text.Json;
 using Velmo.Engine.Runtime;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Company;
 
 /// <summary>The pool of client names.</summary>
-public sealed class data_businessName : data_base<data_businessName>
+public sealed class data_businessName : data_base<data_businessName, BusinessNameCfg>
 {
     public readonly List<BusinessNameCfg> list = [];
     public readonly Dictionary<long, BusinessNameCfg> dic = [];
@@ -15,9 +14,8 @@ public sealed class data_businessName : data_base<data_businessName>
         intConfig("data_businessName");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(BusinessNameCfg cfg)
     {
-        var cfg = parseJson<BusinessNameCfg>(json);
         if (AddUnique(dic, cfg.id, cfg)) list.Add(cfg);
     }
 

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Velmo.Engine.Runtime;
 using Velmo.Game.Config;
 using Velmo.Game.State;
@@ -6,7 +5,7 @@ using Velmo.Game.State;
 namespace Velmo.Game.Company;
 
 /// <summary>What each business seat draws from, by seat, rows in file order.</summary>
-public sealed class data_businessRefresh : data_base<data_businessRefresh>
+public sealed class data_businessRefresh : data_base<data_businessRefresh, BusinessRefreshCfg>
 {
     public readonly Dictionary<long, List<BusinessRefreshCfg>> dic = [];
 
@@ -15,9 +14,8 @@ public sealed class data_businessRefresh : data_base<data_businessRefresh>
         intConfig("data_businessRefresh");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(BusinessRefreshCfg cfg)
     {
-        var cfg = parseJson<BusinessRefreshCfg>(json);
         if (!dic.TryGetValue(cfg.sit, out var rows))
         {
             rows = [];

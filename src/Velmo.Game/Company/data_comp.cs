@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Velmo.Engine.Runtime;
 using Velmo.Game.Config;
 using Velmo.Game.Items;
@@ -7,7 +6,7 @@ using Velmo.Game.State;
 namespace Velmo.Game.Company;
 
 /// <summary>Goods composition: a stack of one goods item turned into another, by ingredient id.</summary>
-public sealed class data_comp : data_base<data_comp>
+public sealed class data_comp : data_base<data_comp, CompCfg>
 {
     public readonly Dictionary<long, CompCfg> dic = [];
 
@@ -16,9 +15,8 @@ public sealed class data_comp : data_base<data_comp>
         intConfig("data_comp");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(CompCfg cfg)
     {
-        var cfg = parseJson<CompCfg>(json);
         if (cfg.number <= 0)
         {
             // It divides the held count; such a row could never be used.

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 using Velmo.Game.Partners;
 using Velmo.Game.State;
@@ -6,7 +5,7 @@ using Velmo.Game.State;
 namespace Velmo.Game.Company;
 
 /// <summary>The companies by id, in opening order, and the player's title that follows the highest open one.</summary>
-public sealed class data_company : data_base<data_company>
+public sealed class data_company : data_base<data_company, CompanyCfg>
 {
     /// <summary>The title before any company is open.</summary>
     public const string StartTitle = "创业新星";
@@ -25,9 +24,8 @@ public sealed class data_company : data_base<data_company>
         data_system.unlockCompanies = CompanyUnlockSource.Shared;
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(CompanyCfg cfg)
     {
-        var cfg = parseJson<CompanyCfg>(json);
         if (AddUnique(dic, cfg.id, cfg)) list.Add(cfg);
     }
 

@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Company;
 
 /// <summary>Dividend gift levels by level.</summary>
-public sealed class data_companyGift : data_base<data_companyGift>
+public sealed class data_companyGift : data_base<data_companyGift, CompanyGiftCfg>
 {
     public readonly Dictionary<long, CompanyGiftCfg> dic = [];
 
@@ -13,9 +12,8 @@ public sealed class data_companyGift : data_base<data_companyGift>
         intConfig("data_companyGift");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(CompanyGiftCfg cfg)
     {
-        var cfg = parseJson<CompanyGiftCfg>(json);
         AddUnique(dic, cfg.lev, cfg);
     }
 

@@ -1,11 +1,10 @@
-using System.Text.Json;
 using Velmo.Engine.Runtime;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Company;
 
 /// <summary>Company levels: company id → (level → row).</summary>
-public sealed class data_companyLev : data_base<data_companyLev>
+public sealed class data_companyLev : data_base<data_companyLev, CompanyLevCfg>
 {
     public readonly Dictionary<long, Dictionary<long, CompanyLevCfg>> list = [];
 
@@ -14,9 +13,8 @@ public sealed class data_companyLev : data_base<data_companyLev>
         intConfig("data_companyLev");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(CompanyLevCfg cfg)
     {
-        var cfg = parseJson<CompanyLevCfg>(json);
         AddUnique(list, cfg.id, cfg.lev, cfg);
     }
 

@@ -89,6 +89,8 @@ internal static partial class ConfigParse
     {
         for (var t = table; t != null && t != typeof(object); t = t.BaseType)
         {
+            // The record base holds the row being processed, only while it is processed.
+            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(data_base<,>)) continue;
             foreach (var f in t.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly))
                 if (MentionsRawRows(f.FieldType)) return true;
         }
@@ -351,7 +353,10 @@ internal static partial class ConfigParse
         return result;
     }
 
-    public static List<List<string>> parseStrList2(string? text)
+    public static List<List<string>> parseStrList2(string? text) => ParseStrList2(text, quiet: false)!;
+
+    /// <summary>As <see cref="parseStrList2"/>; when <paramref name="quiet"/>, a short group gives null instead of a log line.</summary>
+    static List<List<string>>? ParseStrList2(string? text, bool quiet)
     {
         var result = new List<List<string>>();
         var s = StripTwo(text);
@@ -360,7 +365,11 @@ internal static partial class ConfigParse
         {
             var one = new List<string>();
             AppendStrings(group, one);
-            if (one.Count <= 1) Log.Error(new string(s));
+            if (one.Count <= 1)
+            {
+                if (quiet) return null;
+                Log.Error(new string(s));
+            }
             result.Add(one);
         }
         return result;
@@ -411,7 +420,10 @@ internal static partial class ConfigParse
         return list;
     }
 
-    static List<List<long>> ParseList2(ReadOnlySpan<byte> text)
+    static List<List<long>> ParseList2(ReadOnlySpan<byte> text) => ParseList2(text, quiet: false)!;
+
+    /// <summary>As <see cref="parseList2"/> over bytes; when <paramref name="quiet"/>, a short group gives null instead of a log line.</summary>
+    static List<List<long>>? ParseList2(ReadOnlySpan<byte> text, bool quiet)
     {
         var s = text.Trim((byte)' ').TrimStart((byte)'[').TrimEnd((byte)']');
         var result = new List<List<long>>(s.Count((byte)'{'));
@@ -420,7 +432,11 @@ internal static partial class ConfigParse
         {
             var one = new List<long>(group.Count((byte)',') + 1);
             AppendLongs(group, one);
-            if (one.Count <= 1) Log.Error(Encoding.UTF8.GetString(s));
+            if (one.Count <= 1)
+            {
+                if (quiet) return null;
+                Log.Error(Encoding.UTF8.GetString(s));
+            }
             result.Add(one);
         }
         return result;

@@ -47,7 +47,7 @@ public abstract class data_base<T> where T : data_base<T>, new()
     public string tableName { get; private set; } = "";
 
     /// <summary>Rows that <see cref="process"/> took without an error.</summary>
-    public int rowCount { get; private set; }
+    public int rowCount { get; private protected set; }
 
     /// <summary>
     /// Loads "Config/" + <paramref name="name"/> and hands every element of the root array to
@@ -72,10 +72,12 @@ public abstract class data_base<T> where T : data_base<T>, new()
         JsonDocument? document = null;
         try
         {
+            // Tables of plain records read them straight from the bytes; anything else takes the tree.
+            if (!keepsRows && ReadRows(bytes, length, name)) return;
             JsonElement root;
             try
             {
-                document = JsonDocument.Parse(bytes.AsMemory(0, length), DocumentOptions);
+                document = Parse(bytes.AsMemory(0, length));
                 // Kept rows need a tree of their own that outlives the load: one copy of it, exactly sized.
                 // Otherwise the pooled tree over the rented bytes is given back below.
                 root = keepsRows ? document.RootElement.Clone() : document.RootElement;
@@ -104,25 +106,45 @@ public abstract class data_base<T> where T : data_base<T>, new()
         int index = 0;
         foreach (var row in root.EnumerateArray())
         {
-            if (row.ValueKind != JsonValueKind.Object)
-            {
-                Log.Error("配置表" + name + "第" + index + "行不是对象：" + row.GetRawText());
-            }
-            else
-            {
-                try
-                {
-                    process(row);
-                    rowCount++;
-                }
-                // One bad row must not cost the rest of the table.
-                catch (Exception e)
-                {
-                    Log.Error("配置表" + name + "第" + index + "行处理失败：" + e.Message + "\n" + row.GetRawText());
-                }
-            }
+            ProcessRow(row, index, name);
             index++;
         }
+    }
+
+    /// <summary>One element of the root through <see cref="process"/>; a failure costs that row only.</summary>
+    private protected void ProcessRow(JsonElement row, int index, string name)
+    {
+        if (row.ValueKind != JsonValueKind.Object)
+        {
+            Log.Error("配置表" + name + "第" + index + "行不是对象：" + row.GetRawText());
+            return;
+        }
+        try
+        {
+            process(row);
+            rowCount++;
+        }
+        // One bad row must not cost the rest of the table.
+        catch (Exception e)
+        {
+            Log.Error("配置表" + name + "第" + index + "行处理失败：" + e.Message + "\n" + row.GetRawText());
+        }
+    }
+
+    /// <summary>The table's rows read without the tree; false when this table takes the tree (nothing read or logged then).</summary>
+    private protected virtual bool ReadRows(byte[] bytes, int length, string name) => false;
+
+    private protected static JsonDocumentOptions documentOptions => DocumentOptions;
+
+    /// <summary>The reader options of strict JSON, which shipped files are.</summary>
+    private protected static readonly JsonReaderOptions strictReaderOptions = default;
+
+    // Shipped files are strict JSON, which parses faster; a hand-edited file with comments or trailing commas is
+    // parsed again tolerantly (and a broken one then says why as it always has).
+    static JsonDocument Parse(ReadOnlyMemory<byte> json)
+    {
+        try { return JsonDocument.Parse(json); }
+        catch (JsonException) { return JsonDocument.Parse(json, DocumentOptions); }
     }
 
     /// <summary>Per-record hook: build the record, complete it and file it in the indexes.</summary>

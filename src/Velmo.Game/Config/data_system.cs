@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Velmo.Engine.Runtime;
 using Velmo.Game.Core;
 using Velmo.Game.UI;
@@ -10,7 +9,7 @@ namespace Velmo.Game.Config;
 /// The global game settings: key/value rows turned into typed fields on load, read directly by the
 /// features (<c>data_system.Instance.offLineMaxTime</c>), plus the feature-unlock check.
 /// </summary>
-public sealed class data_system : data_base<data_system>
+public sealed class data_system : data_base<data_system, SystemCfg>
 {
     static IUnlockCompanySource _unlockCompanies = PendingUnlockCompanySource.Shared;
 
@@ -78,9 +77,8 @@ public sealed class data_system : data_base<data_system>
         intConfig("data_system");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(SystemCfg cfg)
     {
-        var cfg = parseJson<SystemCfg>(json);
         switch (cfg.key)
         {
             case "partnerReset": ReadInt(cfg, ref partnerReset, 1); break;

@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Exploration;
 
 /// <summary>The houses, in ladder (file) order and by id.</summary>
-public sealed class data_house : data_base<data_house>
+public sealed class data_house : data_base<data_house, HouseCfg>
 {
     public readonly List<HouseCfg> list = [];
     public readonly Dictionary<long, HouseCfg> dic = [];
@@ -14,9 +13,8 @@ public sealed class data_house : data_base<data_house>
         intConfig("data_house");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(HouseCfg cfg)
     {
-        var cfg = parseJson<HouseCfg>(json);
         if (AddUnique(dic, cfg.id, cfg)) list.Add(cfg);
     }
 

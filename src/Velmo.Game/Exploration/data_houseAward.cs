@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Exploration;
 
 /// <summary>Extra step rewards by house id, then step index. A later row for the same pair replaces an earlier one.</summary>
-public sealed class data_houseAward : data_base<data_houseAward>
+public sealed class data_houseAward : data_base<data_houseAward, HouseAwardCfg>
 {
     public readonly Dictionary<long, Dictionary<long, HouseAwardCfg>> dic = [];
 
@@ -13,9 +12,8 @@ public sealed class data_houseAward : data_base<data_houseAward>
         intConfig("data_houseAward");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(HouseAwardCfg cfg)
     {
-        var cfg = parseJson<HouseAwardCfg>(json);
         if (!dic.TryGetValue(cfg.id, out var steps))
         {
             steps = [];

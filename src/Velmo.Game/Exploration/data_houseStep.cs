@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Exploration;
 
 /// <summary>The ladder's steps by global number, and each house's steps in file order.</summary>
-public sealed class data_houseStep : data_base<data_houseStep>
+public sealed class data_houseStep : data_base<data_houseStep, HouseStepCfg>
 {
     public readonly Dictionary<long, HouseStepCfg> dic = [];
     public readonly Dictionary<long, List<HouseStepCfg>> houseStepList = [];
@@ -19,9 +18,8 @@ public sealed class data_houseStep : data_base<data_houseStep>
         intConfig("data_houseStep");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(HouseStepCfg cfg)
     {
-        var cfg = parseJson<HouseStepCfg>(json);
         if (!AddUnique(dic, cfg.autoId, cfg)) return;
         if (lastStep == null || cfg.autoId > lastStep.autoId) lastStep = cfg;
         if (!houseStepList.TryGetValue(cfg.id, out var steps))

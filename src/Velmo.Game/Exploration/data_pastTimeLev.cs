@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Exploration;
 
 /// <summary>Level prices by pastime type, then level.</summary>
-public sealed class data_pastTimeLev : data_base<data_pastTimeLev>
+public sealed class data_pastTimeLev : data_base<data_pastTimeLev, PastTimeLevCfg>
 {
     public readonly Dictionary<long, Dictionary<long, PastTimeLevCfg>> list = [];
 
@@ -13,9 +12,8 @@ public sealed class data_pastTimeLev : data_base<data_pastTimeLev>
         intConfig("data_pastTimeLev");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(PastTimeLevCfg cfg)
     {
-        var cfg = parseJson<PastTimeLevCfg>(json);
         AddUnique(list, cfg.typeId, cfg.lev, cfg);
     }
 

@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Exploration;
 
 /// <summary>Sweep rewards by highest cleared stage.</summary>
-public sealed class data_travel_sao : data_base<data_travel_sao>
+public sealed class data_travel_sao : data_base<data_travel_sao, TravelCfgSao>
 {
     public readonly Dictionary<long, TravelCfgSao> dic = [];
 
@@ -13,9 +12,8 @@ public sealed class data_travel_sao : data_base<data_travel_sao>
         intConfig("data_travel_sao");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(TravelCfgSao cfg)
     {
-        var cfg = parseJson<TravelCfgSao>(json);
         AddUnique(dic, cfg.id, cfg);
     }
 

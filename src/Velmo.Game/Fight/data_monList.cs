@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Fight;
 
 /// <summary>Stages by fight id.</summary>
-public sealed class data_monList : data_base<data_monList>
+public sealed class data_monList : data_base<data_monList, MonListCfg>
 {
     public readonly Dictionary<long, MonListCfg> list = [];
 
@@ -13,9 +12,8 @@ public sealed class data_monList : data_base<data_monList>
         intConfig("data_monList");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(MonListCfg cfg)
     {
-        var cfg = parseJson<MonListCfg>(json);
         cfg.monList ??= [];
         AddUnique(list, cfg.id, cfg);
     }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Velmo.Engine.Runtime;
 using Velmo.Game.Config;
 using Velmo.Game.Core;
@@ -7,7 +6,7 @@ using Velmo.Game.Core;
 namespace Velmo.Game.Items;
 
 /// <summary>The drop groups behind every random reward: group id → its rows in file order.</summary>
-public sealed class data_drop : data_base<data_drop>
+public sealed class data_drop : data_base<data_drop, DropCfg>
 {
     public readonly Dictionary<long, List<DropCfg>> list = [];
 
@@ -16,9 +15,8 @@ public sealed class data_drop : data_base<data_drop>
         intConfig("data_drop");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(DropCfg cfg)
     {
-        var cfg = parseJson<DropCfg>(json);
         if (!list.TryGetValue(cfg.id, out var rows))
         {
             rows = [];

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Velmo.Engine.Runtime;
 using Velmo.Game.Config;
 using Velmo.Game.Fight;
@@ -7,7 +6,7 @@ using Velmo.Game.Fight;
 namespace Velmo.Game.Items;
 
 /// <summary>The gifts, by gift goods id.</summary>
-public sealed class data_gift : data_base<data_gift>
+public sealed class data_gift : data_base<data_gift, GiftCfg>
 {
     /// <summary>
     /// How deep auto gifts may open one another. The content check refuses cycles; this only keeps a bad
@@ -25,9 +24,8 @@ public sealed class data_gift : data_base<data_gift>
         intConfig("data_gift");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(GiftCfg cfg)
     {
-        var cfg = parseJson<GiftCfg>(json);
         AddUnique(list, cfg.id, cfg);
     }
 

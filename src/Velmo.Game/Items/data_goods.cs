@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Velmo.Engine.Runtime;
 using Velmo.Game.Config;
 using Velmo.Game.State;
@@ -7,7 +6,7 @@ using Velmo.Game.State;
 namespace Velmo.Game.Items;
 
 /// <summary>The goods catalogue, by goods id.</summary>
-public sealed class data_goods : data_base<data_goods>
+public sealed class data_goods : data_base<data_goods, GoodsCfg>
 {
     public readonly Dictionary<long, GoodsCfg> list = [];
 
@@ -18,9 +17,8 @@ public sealed class data_goods : data_base<data_goods>
         GamePrefs.goodsExists = Has;
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(GoodsCfg cfg)
     {
-        var cfg = parseJson<GoodsCfg>(json);
         AddUnique(list, cfg.id, cfg);
     }
 

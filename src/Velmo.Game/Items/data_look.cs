@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Velmo.Engine.Art;
 using Velmo.Engine.Runtime;
 using Velmo.Game.Config;
@@ -6,7 +5,7 @@ using Velmo.Game.Config;
 namespace Velmo.Game.Items;
 
 /// <summary>The looks of the portraits, by model number.</summary>
-public sealed class data_look : data_base<data_look>
+public sealed class data_look : data_base<data_look, LookCfg>
 {
     public readonly Dictionary<long, LookCfg> models = [];
 
@@ -15,9 +14,8 @@ public sealed class data_look : data_base<data_look>
         intConfig("data_look");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(LookCfg cfg)
     {
-        var cfg = parseJson<LookCfg>(json);
         AddUnique(models, cfg.model, cfg);
     }
 

@@ -1,12 +1,11 @@
 using System.Globalization;
-using System.Text.Json;
 using Velmo.Engine.Runtime;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Items;
 
 /// <summary>The partner tokens, by token goods and by partner.</summary>
-public sealed class data_partnerGood : data_base<data_partnerGood>
+public sealed class data_partnerGood : data_base<data_partnerGood, PartnerGood>
 {
     public readonly Dictionary<long, PartnerGood> goods = [];
     /// <summary>Partner id → the first token row read for that partner.</summary>
@@ -17,9 +16,8 @@ public sealed class data_partnerGood : data_base<data_partnerGood>
         intConfig("data_partnerGood");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(PartnerGood cfg)
     {
-        var cfg = parseJson<PartnerGood>(json);
         AddUnique(goods, cfg.goodId, cfg);
         // A second token of the same partner is star material only; the first names the partner's token.
         list.TryAdd(cfg.id, cfg);

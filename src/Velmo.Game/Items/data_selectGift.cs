@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Items;
 
 /// <summary>The choice gifts, by choice gift goods id.</summary>
-public sealed class data_selectGift : data_base<data_selectGift>
+public sealed class data_selectGift : data_base<data_selectGift, SelectGiftCfg>
 {
     public readonly Dictionary<long, SelectGiftCfg> list = [];
 
@@ -13,9 +12,8 @@ public sealed class data_selectGift : data_base<data_selectGift>
         intConfig("data_selectGift");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(SelectGiftCfg cfg)
     {
-        var cfg = parseJson<SelectGiftCfg>(json);
         AddUnique(list, cfg.id, cfg);
     }
 

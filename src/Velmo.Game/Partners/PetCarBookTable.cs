@@ -1,14 +1,13 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Partners;
 
 /// <summary>Collection levels of pets or cars in level order; both collections read one resource.</summary>
-public abstract class PetCarBookTable<T> : data_base<T> where T : PetCarBookTable<T>, new()
+public abstract class PetCarBookTable<T> : data_base<T, PetCarBookCfg> where T : PetCarBookTable<T>, new()
 {
     public readonly List<PetCarBookCfg> list = [];
 
     protected PetCarBookTable() => intConfig("data_partnerPetBook");
 
-    protected override void process(JsonElement json) => list.Add(parseJson<PetCarBookCfg>(json));
+    protected override void process(PetCarBookCfg cfg) => list.Add(cfg);
 }

@@ -1,19 +1,17 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Partners;
 
 /// <summary>Pets and cars share one shape: rows in file order and by goods id, with level-up copies and book points.</summary>
-public abstract class PetCarTable<T> : data_base<T> where T : PetCarTable<T>, new()
+public abstract class PetCarTable<T> : data_base<T, PetCarCfg> where T : PetCarTable<T>, new()
 {
     public readonly List<PetCarCfg> list = [];
     public readonly Dictionary<long, PetCarCfg> dic = [];
 
     protected PetCarTable(string tableName) => intConfig(tableName);
 
-    protected override void process(JsonElement json)
+    protected override void process(PetCarCfg cfg)
     {
-        var cfg = parseJson<PetCarCfg>(json);
         if (AddUnique(dic, cfg.goodId, cfg)) list.Add(cfg);
     }
 

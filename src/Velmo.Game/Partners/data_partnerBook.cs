@@ -1,11 +1,10 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 using Velmo.Game.State;
 
 namespace Velmo.Game.Partners;
 
 /// <summary>The partner book's levels in level order, and the attribute bonus of the level reached.</summary>
-public sealed class data_partnerBook : data_base<data_partnerBook>
+public sealed class data_partnerBook : data_base<data_partnerBook, PartnerBookCfg>
 {
     public readonly List<PartnerBookCfg> list = [];
 
@@ -14,7 +13,7 @@ public sealed class data_partnerBook : data_base<data_partnerBook>
         intConfig("data_partnerBook");
     }
 
-    protected override void process(JsonElement json) => list.Add(parseJson<PartnerBookCfg>(json));
+    protected override void process(PartnerBookCfg cfg) => list.Add(cfg);
 
     /// <summary>The bonus of the book level reached, as a fraction; 0 before the first level.</summary>
     public float GetRatio()

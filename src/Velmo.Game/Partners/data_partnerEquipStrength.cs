@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Partners;
 
 /// <summary>Seat strengthening: seat → (level → row). Level 0 has no row.</summary>
-public sealed class data_partnerEquipStrength : data_base<data_partnerEquipStrength>
+public sealed class data_partnerEquipStrength : data_base<data_partnerEquipStrength, PartnerEquipStrengthCfg>
 {
     public readonly Dictionary<long, Dictionary<long, PartnerEquipStrengthCfg>> list = [];
 
@@ -13,9 +12,8 @@ public sealed class data_partnerEquipStrength : data_base<data_partnerEquipStren
         intConfig("data_partnerEquipStrength");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(PartnerEquipStrengthCfg cfg)
     {
-        var cfg = parseJson<PartnerEquipStrengthCfg>(json);
         AddUnique(list, cfg.sit, cfg.lev, cfg);
     }
 

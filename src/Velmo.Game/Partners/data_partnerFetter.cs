@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Partners;
 
 /// <summary>Bonds: bond id → its tiers in file order (rising member counts).</summary>
-public sealed class data_partnerFetter : data_base<data_partnerFetter>
+public sealed class data_partnerFetter : data_base<data_partnerFetter, PartnerFetterCfg>
 {
     public readonly Dictionary<long, List<PartnerFetterCfg>> list = [];
 
@@ -13,9 +12,8 @@ public sealed class data_partnerFetter : data_base<data_partnerFetter>
         intConfig("data_partnerFetter");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(PartnerFetterCfg cfg)
     {
-        var cfg = parseJson<PartnerFetterCfg>(json);
         if (!list.TryGetValue(cfg.id, out var tiers))
         {
             tiers = [];

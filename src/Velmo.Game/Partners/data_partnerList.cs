@@ -1,11 +1,10 @@
-using System.Text.Json;
 using Velmo.Engine.Runtime;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Partners;
 
 /// <summary>The partners: in file order (the display order of every partner list) and by id.</summary>
-public sealed class data_partnerList : data_base<data_partnerList>
+public sealed class data_partnerList : data_base<data_partnerList, PartnerCfg>
 {
     public readonly List<PartnerCfg> list = [];
     public readonly Dictionary<long, PartnerCfg> dic = [];
@@ -15,9 +14,8 @@ public sealed class data_partnerList : data_base<data_partnerList>
         intConfig("data_partnerList");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(PartnerCfg cfg)
     {
-        var cfg = parseJson<PartnerCfg>(json);
         if (AddUnique(dic, cfg.id, cfg)) list.Add(cfg);
     }
 

@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Partners;
 
 /// <summary>Composite attributes by id.</summary>
-public sealed class data_partnerProType : data_base<data_partnerProType>
+public sealed class data_partnerProType : data_base<data_partnerProType, PartnerProTypeCfg>
 {
     public readonly Dictionary<long, PartnerProTypeCfg> list = [];
 
@@ -13,9 +12,8 @@ public sealed class data_partnerProType : data_base<data_partnerProType>
         intConfig("data_partnerProType");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(PartnerProTypeCfg cfg)
     {
-        var cfg = parseJson<PartnerProTypeCfg>(json);
         AddUnique(list, cfg.type, cfg);
     }
 

@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Partners;
 
 /// <summary>Partner skills by id.</summary>
-public sealed class data_partnerSkill : data_base<data_partnerSkill>
+public sealed class data_partnerSkill : data_base<data_partnerSkill, PartnerSkillCfg>
 {
     public readonly Dictionary<long, PartnerSkillCfg> dic = [];
 
@@ -13,9 +12,8 @@ public sealed class data_partnerSkill : data_base<data_partnerSkill>
         intConfig("data_partnerSkill");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(PartnerSkillCfg cfg)
     {
-        var cfg = parseJson<PartnerSkillCfg>(json);
         AddUnique(dic, cfg.id, cfg);
     }
 

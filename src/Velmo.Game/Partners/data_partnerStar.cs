@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Partners;
 
 /// <summary>Star grades: partner id → (star → row), and the highest star present for each partner.</summary>
-public sealed class data_partnerStar : data_base<data_partnerStar>
+public sealed class data_partnerStar : data_base<data_partnerStar, PartnerStarCfg>
 {
     public readonly Dictionary<long, Dictionary<long, PartnerStarCfg>> list = [];
     public readonly Dictionary<long, long> maxStar = [];
@@ -14,9 +13,8 @@ public sealed class data_partnerStar : data_base<data_partnerStar>
         intConfig("data_partnerStar");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(PartnerStarCfg cfg)
     {
-        var cfg = parseJson<PartnerStarCfg>(json);
         if (!AddUnique(list, cfg.id, cfg.star, cfg)) return;
         if (!maxStar.TryGetValue(cfg.id, out var top) || cfg.star > top) maxStar[cfg.id] = cfg.star;
     }

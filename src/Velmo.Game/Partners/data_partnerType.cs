@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Partners;
 
 /// <summary>Partner types and their names.</summary>
-public sealed class data_partnerType : data_base<data_partnerType>
+public sealed class data_partnerType : data_base<data_partnerType, PartnerTypeCfg>
 {
     public readonly Dictionary<long, PartnerTypeCfg> dic = [];
 
@@ -13,9 +12,8 @@ public sealed class data_partnerType : data_base<data_partnerType>
         intConfig("data_partnerType");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(PartnerTypeCfg cfg)
     {
-        var cfg = parseJson<PartnerTypeCfg>(json);
         AddUnique(dic, cfg.type, cfg);
     }
 

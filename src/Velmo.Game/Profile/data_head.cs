@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Profile;
 
 /// <summary>The portraits, by the goods that unlocks each.</summary>
-public sealed class data_head : data_base<data_head>
+public sealed class data_head : data_base<data_head, HeadCfg>
 {
     public readonly Dictionary<long, HeadCfg> goods = [];
 
@@ -13,9 +12,8 @@ public sealed class data_head : data_base<data_head>
         intConfig("data_head");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(HeadCfg cfg)
     {
-        var cfg = parseJson<HeadCfg>(json);
         AddUnique(goods, cfg.goodId, cfg);
     }
 

@@ -1,11 +1,10 @@
 using System.Globalization;
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Progression;
 
 /// <summary>The titles in file order (the order they are examined in) and by id.</summary>
-public sealed class data_title : data_base<data_title>
+public sealed class data_title : data_base<data_title, TitleCfg>
 {
     public readonly List<TitleCfg> list = [];
     public readonly Dictionary<long, TitleCfg> dic = [];
@@ -15,9 +14,8 @@ public sealed class data_title : data_base<data_title>
         intConfig("data_title");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(TitleCfg cfg)
     {
-        var cfg = parseJson<TitleCfg>(json);
         cfg.activeKey = TitlePanel.ActiveKey(cfg.id);
         if (AddUnique(dic, cfg.id, cfg)) list.Add(cfg);
     }

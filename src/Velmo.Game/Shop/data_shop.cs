@@ -1,12 +1,11 @@
 using System.Globalization;
-using System.Text.Json;
 using Velmo.Engine.Runtime;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Shop;
 
 /// <summary>The shop's offers, in file order and by id.</summary>
-public sealed class data_shop : data_base<data_shop>
+public sealed class data_shop : data_base<data_shop, ShopCfg>
 {
     public readonly List<ShopCfg> list = [];
     public readonly Dictionary<long, ShopCfg> dic = [];
@@ -16,9 +15,8 @@ public sealed class data_shop : data_base<data_shop>
         intConfig("data_shop");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(ShopCfg cfg)
     {
-        var cfg = parseJson<ShopCfg>(json);
         if (AddUnique(dic, cfg.id, cfg)) list.Add(cfg);
     }
 

@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Shop;
 
 /// <summary>The VIP levels by level, from 0; the last row is the highest level.</summary>
-public sealed class data_vip : data_base<data_vip>
+public sealed class data_vip : data_base<data_vip, VipCfg>
 {
     public readonly Dictionary<long, VipCfg> list = [];
 
@@ -13,9 +12,8 @@ public sealed class data_vip : data_base<data_vip>
         intConfig("data_vip");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(VipCfg cfg)
     {
-        var cfg = parseJson<VipCfg>(json);
         cfg.awardList = parseList2(cfg.award);
         AddUnique(list, cfg.lev, cfg);
     }

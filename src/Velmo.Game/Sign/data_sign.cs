@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Sign;
 
 /// <summary>The sign-in rows in file order; each progress value selects one seven-step cycle.</summary>
-public sealed class data_sign : data_base<data_sign>
+public sealed class data_sign : data_base<data_sign, SignCfg>
 {
     public readonly List<SignCfg> list = [];
     // The view asks for the same value again on every refresh; each answer is kept so refreshes do not allocate.
@@ -15,7 +14,7 @@ public sealed class data_sign : data_base<data_sign>
         intConfig("data_sign");
     }
 
-    protected override void process(JsonElement json) => list.Add(parseJson<SignCfg>(json));
+    protected override void process(SignCfg cfg) => list.Add(cfg);
 
     /// <summary>The rows, in file order, whose range [lev[0], lev[1]] holds <paramref name="lev"/>. Do not change the list.</summary>
     public List<SignCfg> GetList(long lev)

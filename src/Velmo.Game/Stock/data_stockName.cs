@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Stock;
 
 /// <summary>Stock names by stock number.</summary>
-public sealed class data_stockName : data_base<data_stockName>
+public sealed class data_stockName : data_base<data_stockName, StockNameCfg>
 {
     public readonly Dictionary<long, StockNameCfg> dic = [];
 
@@ -13,9 +12,8 @@ public sealed class data_stockName : data_base<data_stockName>
         intConfig("data_stockName");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(StockNameCfg cfg)
     {
-        var cfg = parseJson<StockNameCfg>(json);
         AddUnique(dic, cfg.id, cfg);
     }
 

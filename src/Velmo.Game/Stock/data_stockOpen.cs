@@ -1,11 +1,10 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 using Velmo.Game.State;
 
 namespace Velmo.Game.Stock;
 
 /// <summary>Holding limits by open companies, in ascending order of companies.</summary>
-public sealed class data_stockOpen : data_base<data_stockOpen>
+public sealed class data_stockOpen : data_base<data_stockOpen, StockOpenCfg>
 {
     public readonly List<StockOpenCfg> list = [];
 
@@ -14,7 +13,7 @@ public sealed class data_stockOpen : data_base<data_stockOpen>
         intConfig("data_stockOpen");
     }
 
-    protected override void process(JsonElement json) => list.Add(parseJson<StockOpenCfg>(json));
+    protected override void process(StockOpenCfg cfg) => list.Add(cfg);
 
     /// <summary>The limit of the highest row the player's companies reach; 0 before the first row.</summary>
     public long GetMaxMoney()

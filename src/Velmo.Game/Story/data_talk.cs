@@ -1,11 +1,10 @@
-using System.Text.Json;
 using Velmo.Engine.Runtime;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Story;
 
 /// <summary>Battle chatter lines, in file order.</summary>
-public sealed class data_talk : data_base<data_talk>
+public sealed class data_talk : data_base<data_talk, TalkCfg>
 {
     public readonly List<TalkCfg> list = [];
 
@@ -14,13 +13,12 @@ public sealed class data_talk : data_base<data_talk>
         intConfig("data_talk");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(TalkCfg cfg)
     {
-        var cfg = parseJson<TalkCfg>(json);
         // A blank line would pop up an empty bubble; it is left out of the draw.
         if (string.IsNullOrWhiteSpace(cfg.talk))
         {
-            Log.Warning("配置表data_talk有空的台词，已跳过：" + json.GetRawText());
+            Log.Warning("配置表data_talk有空的台词，已跳过：" + rowText());
             return;
         }
         list.Add(cfg);

@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Tasks;
 
 /// <summary>The daily tasks in file order.</summary>
-public sealed class data_dailyTask : data_base<data_dailyTask>
+public sealed class data_dailyTask : data_base<data_dailyTask, DailyTaskCfg>
 {
     public readonly List<DailyTaskCfg> list = [];
 
@@ -13,7 +12,7 @@ public sealed class data_dailyTask : data_base<data_dailyTask>
         intConfig("data_dailyTask");
     }
 
-    protected override void process(JsonElement json) => list.Add(parseJson<DailyTaskCfg>(json));
+    protected override void process(DailyTaskCfg cfg) => list.Add(cfg);
 
     /// <summary>The first row with <paramref name="id"/>, or null.</summary>
     public DailyTaskCfg? getCfg(long id)

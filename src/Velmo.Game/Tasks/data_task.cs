@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Tasks;
 
 /// <summary>The story task scenes by id.</summary>
-public sealed class data_task : data_base<data_task>
+public sealed class data_task : data_base<data_task, TaskCfg>
 {
     public readonly Dictionary<long, TaskCfg> dic = [];
 
@@ -13,9 +12,8 @@ public sealed class data_task : data_base<data_task>
         intConfig("data_task");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(TaskCfg cfg)
     {
-        var cfg = parseJson<TaskCfg>(json);
         AddUnique(dic, cfg.taskId, cfg);
     }
 

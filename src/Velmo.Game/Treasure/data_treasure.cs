@@ -1,10 +1,9 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 
 namespace Velmo.Game.Treasure;
 
 /// <summary>The treasures, in file order and by goods id.</summary>
-public sealed class data_treasure : data_base<data_treasure>
+public sealed class data_treasure : data_base<data_treasure, TreasureCfg>
 {
     public readonly List<TreasureCfg> list = [];
     public readonly Dictionary<long, TreasureCfg> goodDic = [];
@@ -14,9 +13,8 @@ public sealed class data_treasure : data_base<data_treasure>
         intConfig("data_treasure");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(TreasureCfg cfg)
     {
-        var cfg = parseJson<TreasureCfg>(json);
         if (AddUnique(goodDic, cfg.goodId, cfg)) list.Add(cfg);
     }
 }
