@@ -158,7 +158,7 @@ public static class Program
         GalleryView.Register(engine.resources);
         if (cl.gallery) StartManager.startView = GalleryView.ViewName;
         early.Join();
-        options.fontLoad = early.fontLoad;
+        options.fontLoad = early.TakeFontLoad();
         options.prewarmText = early.prewarmText.GetAwaiter().GetResult();
         GameScene.Create(engine, gameSettings);
         // The save is first read in the first frame; it has had the whole window start-up to open.

@@ -18,7 +18,7 @@ sealed class StartupWork
     readonly Thread _thread;
     ExceptionDispatchInfo? _goodsFailed;
 
-    public Task<FontLoadResult> fontLoad { get; private set; } = null!;
+    Task<FontLoadResult>? _fontLoad;
     public Task<(IPreferenceStore store, string? message)> storeOpen { get; private set; } = null!;
     public Task warmPictures { get; private set; } = null!;
     public Task<string> prewarmText { get; private set; } = null!;
@@ -37,7 +37,7 @@ sealed class StartupWork
     void Run(GameEngine engine, ProceduralPictureProvider pictures, string? fontSetting, string savePath,
         IReadOnlyList<string> firstPictures, string contentRoot)
     {
-        fontLoad = Task.Run(() => ChineseFont.Load(fontSetting));
+        _fontLoad = Task.Run(() => ChineseFont.Load(fontSetting));
         storeOpen = Task.Run(() =>
         {
             var s = SqlitePreferenceStore.Open(savePath, out var m);
@@ -49,6 +49,15 @@ sealed class StartupWork
         engine.MakeCurrent();
         try { Velmo.Game.Items.GoodsPictures.EnsureRegistered(pictures); }
         catch (Exception e) { _goodsFailed = ExceptionDispatchInfo.Capture(e); }
+    }
+
+    /// <summary>The font search, handed over once: the window lets go of the face's bytes (16 MiB for a CJK face)
+    /// once the rasteriser has its own copy, and nothing here may keep them.</summary>
+    public Task<FontLoadResult> TakeFontLoad()
+    {
+        var load = _fontLoad ?? throw new InvalidOperationException("the font search was already handed over");
+        _fontLoad = null;
+        return load;
     }
 
     /// <summary>Waits until every task has been started and the goods are registered; a failure there is thrown here,
