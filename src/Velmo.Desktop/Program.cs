@@ -57,16 +57,14 @@ public static class Program
 
         string? fontSetting = settings.GetString("font");
         var options = new WindowOptions { fontPath = fontSetting };
-        var pictures = new ProceduralPictureProvider();
         // With no server named, the game's own server runs in-process on loopback (the game still speaks HTTP).
         string serverSetting = settings.GetString("server") ?? settings.GetString("gameServer") ?? "";
         string timestampSetting = settings.GetString("timestampServer") ?? "";
         string? signKeySetting = settings.GetString("signKey");
 
-        var engine = new GameEngine(new SystemClock(), new EngineRandom(), new ResourceStore(DataFolders.ContentRoot(), pictures));
-        engine.resources.warmOnWorkers = true;
-        // The slow parts of start-up run off the main thread while the window and the GL context come up.
-        var early = StartupWork.Start(engine, pictures, fontSetting, Path.Combine(dirs.data, "save.db"),
+        // The slow parts of start-up, the engine's making among them, run off the main thread while the window and
+        // the GL context come up.
+        var early = StartupWork.Start(fontSetting, Path.Combine(dirs.data, "save.db"),
             cl.gallery ? GalleryView.Pictures : LoginView.FirstPictures, DataFolders.ContentRoot());
         var size = cl.size ?? WindowSize(settings);
         options.width = size.w;
@@ -75,7 +73,10 @@ public static class Program
         // A first start (no size given, remembered or chosen) opens as large as the screen comfortably allows.
         if (cl.size == null && !settings.Contains("windowSize") && !settings.Contains("uiScale")) options.fitScales = GameSettings.UiScaleSteps;
 
-        using var window = new VelmoWindow(engine, options);
+        using var window = new VelmoWindow(options);
+        var (engine, pictures) = early.WaitForEngine();
+        engine.MakeCurrent();
+        window.Attach(engine);
         // Signals arrive on another thread; the window is closed from the frame loop.
         using var quitSignals = QuitSignals.Listen(() => engine.mainThread.Post(window.Exit));
         var audio = new DeferredAudio();

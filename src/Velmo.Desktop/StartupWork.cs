@@ -1,5 +1,6 @@
 using System.Runtime.ExceptionServices;
 using Velmo.Engine.Art;
+using Velmo.Engine.Resources;
 using Velmo.Engine.Runtime;
 using Velmo.Engine.Storage;
 using Velmo.Engine.Text;
@@ -16,7 +17,7 @@ namespace Velmo.Desktop;
 sealed class StartupWork
 {
     readonly Thread _thread;
-    ExceptionDispatchInfo? _goodsFailed;
+    ExceptionDispatchInfo? _failed;
 
     Task<FontLoadResult>? _fontLoad;
     public Task<(IPreferenceStore store, string? message)> storeOpen { get; private set; } = null!;
@@ -25,18 +26,44 @@ sealed class StartupWork
 
     StartupWork(Action body) => _thread = new Thread(() => body()) { IsBackground = true, Name = "start-up work" };
 
-    public static StartupWork Start(GameEngine engine, ProceduralPictureProvider pictures, string? fontSetting, string savePath,
-        IReadOnlyList<string> firstPictures, string contentRoot)
+    readonly ManualResetEventSlim _engineMade = new();
+    ProceduralPictureProvider? _pictures;
+    GameEngine? _engine;
+
+    /// <summary>The picture provider and the engine, made first thing on the start-up thread.</summary>
+    public (GameEngine engine, ProceduralPictureProvider pictures) WaitForEngine()
+    {
+        _engineMade.Wait();
+        // Should the making fail, it fails here, on the main thread, as it always did.
+        if (_engine == null) Join();
+        return (_engine!, _pictures!);
+    }
+
+    public static StartupWork Start(string? fontSetting, string savePath, IReadOnlyList<string> firstPictures, string contentRoot)
     {
         StartupWork? work = null;
-        work = new StartupWork(() => work!.Run(engine, pictures, fontSetting, savePath, firstPictures, contentRoot));
+        work = new StartupWork(() => work!.Run(fontSetting, savePath, firstPictures, contentRoot));
         work._thread.Start();
         return work;
     }
 
-    void Run(GameEngine engine, ProceduralPictureProvider pictures, string? fontSetting, string savePath,
-        IReadOnlyList<string> firstPictures, string contentRoot)
+    void Run(string? fontSetting, string savePath, IReadOnlyList<string> firstPictures, string contentRoot)
     {
+        // Made here, not on the main thread: their dictionaries of value types are compiled on first use.
+        ProceduralPictureProvider pictures;
+        try
+        {
+            pictures = new ProceduralPictureProvider();
+            var engine = new GameEngine(new SystemClock(), new EngineRandom(), new ResourceStore(contentRoot, pictures));
+            engine.resources.warmOnWorkers = true;
+            (_engine, _pictures) = (engine, pictures);
+        }
+        catch (Exception e)
+        {
+            _failed = ExceptionDispatchInfo.Capture(e);
+            return;
+        }
+        finally { _engineMade.Set(); }
         _fontLoad = Task.Run(() => ChineseFont.Load(fontSetting));
         storeOpen = Task.Run(() =>
         {
@@ -45,10 +72,9 @@ sealed class StartupWork
         });
         warmPictures = Task.Run(() => Parallel.ForEach(firstPictures, p => pictures.Get(p)));
         prewarmText = Task.Run(() => PrewarmText.Collect(contentRoot));
-        // The goods tables are read with the engine current; on this thread, which ends with it.
-        engine.MakeCurrent();
+        // The goods tables are read with the engine current: on this thread, which ends with it.
         try { Velmo.Game.Items.GoodsPictures.EnsureRegistered(pictures); }
-        catch (Exception e) { _goodsFailed = ExceptionDispatchInfo.Capture(e); }
+        catch (Exception e) { _failed = ExceptionDispatchInfo.Capture(e); }
     }
 
     /// <summary>The font search, handed over once: the window lets go of the face's bytes (16 MiB for a CJK face)
@@ -60,11 +86,11 @@ sealed class StartupWork
         return load;
     }
 
-    /// <summary>Waits until every task has been started and the goods are registered; a failure there is thrown here,
+    /// <summary>Waits until the engine is made, every task has been started and the goods are registered; a failure there is thrown here,
     /// on the main thread, where start-up always stopped for it.</summary>
     public void Join()
     {
         _thread.Join();
-        _goodsFailed?.Throw();
+        _failed?.Throw();
     }
 }

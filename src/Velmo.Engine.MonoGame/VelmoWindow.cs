@@ -12,7 +12,8 @@ namespace Velmo.Engine.MonoGame;
 /// </summary>
 public sealed class VelmoWindow : Game
 {
-    readonly GameEngine _engine;
+    GameEngine? _attached;
+    GameEngine _engine => _attached ?? throw new InvalidOperationException("the window has no engine: Attach one before Run");
     readonly WindowOptions _options;
     readonly GraphicsDeviceManager _graphics;
     readonly FontStore _fonts = new();
@@ -28,9 +29,12 @@ public sealed class VelmoWindow : Game
     bool _focused = true;
     long _framesDrawn;
 
-    public VelmoWindow(GameEngine engine, WindowOptions options)
+    public VelmoWindow(GameEngine engine, WindowOptions options) : this(options) => _attached = engine;
+
+    /// <summary>A window whose engine is still being made (start-up makes it while the window comes up):
+    /// <see cref="Attach"/> it before <see cref="Game.Run()"/>.</summary>
+    public VelmoWindow(WindowOptions options)
     {
-        _engine = engine;
         _options = options;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -43,6 +47,13 @@ public sealed class VelmoWindow : Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = options.title;
+    }
+
+    /// <summary>Gives the window the engine it runs, once, before <see cref="Game.Run()"/>.</summary>
+    public void Attach(GameEngine engine)
+    {
+        if (_attached != null && _attached != engine) throw new InvalidOperationException("the window already runs an engine");
+        _attached = engine;
     }
 
     /// <summary>Runs after every engine frame, before drawing (scripts and measurements hook in here).</summary>
