@@ -21,6 +21,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupSteps.Mark("main");
         if (!CommandLine.TryParse(args, out var cl, out var error))
         {
             Console.Error.WriteLine(error);
@@ -54,6 +55,7 @@ public static class Program
         using var logFile = SessionLogFile.StartInBackground(dirs.logs);
         Log.Info("Velmo starting; data in " + dirs.data);
         var settings = Settings.Load(dirs.config);
+        StartupSteps.Mark("settings read");
 
         string? fontSetting = settings.GetString("font");
         var options = new WindowOptions { fontPath = fontSetting };
@@ -73,10 +75,13 @@ public static class Program
         // A first start (no size given, remembered or chosen) opens as large as the screen comfortably allows.
         if (cl.size == null && !settings.Contains("windowSize") && !settings.Contains("uiScale")) options.fitScales = GameSettings.UiScaleSteps;
 
+        StartupSteps.Mark("window constructor");
         using var window = new VelmoWindow(options);
+        StartupSteps.Mark("window made");
         var (engine, pictures) = early.WaitForEngine();
         engine.MakeCurrent();
         window.Attach(engine);
+        StartupSteps.Mark("engine ready");
         // Signals arrive on another thread; the window is closed from the frame loop.
         using var quitSignals = QuitSignals.Listen(() => engine.mainThread.Post(window.Exit));
         var audio = new DeferredAudio();
@@ -159,9 +164,11 @@ public static class Program
         GalleryView.Register(engine.resources);
         if (cl.gallery) StartManager.startView = GalleryView.ViewName;
         early.Join();
+        StartupSteps.Mark("start-up work joined");
         options.fontLoad = early.TakeFontLoad();
         options.prewarmText = early.prewarmText.GetAwaiter().GetResult();
         GameScene.Create(engine, gameSettings);
+        StartupSteps.Mark("scene made");
         // The save is first read in the first frame; it has had the whole window start-up to open.
         var (openedStore, storeMessage) = early.storeOpen.GetAwaiter().GetResult();
         using var store = openedStore;
@@ -221,6 +228,7 @@ public static class Program
         {
             window.firstFrameShown += () =>
             {
+                StartupSteps.Print(Console.Out);
                 Console.WriteLine("first-frame-seconds " + VelmoWindow.SecondsSinceProcessStart().ToString("F3", CultureInfo.InvariantCulture));
                 window.Exit();
             };
@@ -229,6 +237,7 @@ public static class Program
 
         // Pictures not ready yet are simply drawn when asked; waiting here only bounds the start-up work.
         early.warmPictures.Wait(TimeSpan.FromSeconds(2));
+        StartupSteps.Mark("window runs");
         window.Run();
 
         GamePrefs.FlushNow();

@@ -64,6 +64,7 @@ sealed class StartupWork
             return;
         }
         finally { _engineMade.Set(); }
+        StartupSteps.Mark("start-up thread: engine made");
         _fontLoad = Task.Run(() => ChineseFont.Load(fontSetting));
         storeOpen = Task.Run(() =>
         {
@@ -75,6 +76,7 @@ sealed class StartupWork
         // The goods tables are read with the engine current: on this thread, which ends with it.
         try { Velmo.Game.Items.GoodsPictures.EnsureRegistered(pictures); }
         catch (Exception e) { _failed = ExceptionDispatchInfo.Capture(e); }
+        StartupSteps.Mark("start-up thread: goods registered");
     }
 
     /// <summary>The font search, handed over once: the window lets go of the face's bytes (16 MiB for a CJK face)

@@ -128,6 +128,7 @@ public sealed class VelmoWindow : Game
 
     protected override void Initialize()
     {
+        StartupSteps.Mark("graphics device made");
         base.Initialize();
         // A narrow or short window would shrink the portrait canvas until its small print cannot be read.
         Sdl.SetWindowMinimumSize(Window.Handle, MinWidth, MinHeight);
@@ -173,6 +174,7 @@ public sealed class VelmoWindow : Game
         _renderer = new MonoGameRenderer(GraphicsDevice, w, h, _fonts, _atlas, _engine.resources.pictures);
         if (_options.prewarmText.Length > 0) _fonts.QueuePrewarm(_options.prewarmText);
         if (!_fonts.hasChinese) FontMissingBanner.Show(_engine, _fonts.missingMessage ?? "No Chinese font found");
+        StartupSteps.Mark("content loaded");
     }
 
     void UpdateViewport()
@@ -238,6 +240,7 @@ public sealed class VelmoWindow : Game
         {
             PumpInput();
             _engine.Frame();
+            if (_framesDrawn == 0) StartupSteps.Mark("engine frame before the first draw");
             frameDone?.Invoke();
         }
         catch (Exception e) { Log.Exception(e); }
@@ -270,6 +273,7 @@ public sealed class VelmoWindow : Game
         if (_windowShots.Count > 0) SaveWindowShots();
         ReturnDroppedMemory();
         base.Draw(gameTime);
+        if (_framesDrawn == 0) StartupSteps.Mark("first frame drawn");
         _framesDrawn++;
         if (_shots.Count > 0) SaveShots();
     }
@@ -299,6 +303,7 @@ public sealed class VelmoWindow : Game
         base.EndDraw();
         if (_framesDrawn != 1 || _firstFrameReported) return;
         _firstFrameReported = true;
+        StartupSteps.Mark("first frame swapped");
         firstFrameShown?.Invoke();
     }
 
