@@ -40,6 +40,7 @@ public sealed class BareGame : Game
 
     protected override void LoadContent()
     {
+        Velmo.Engine.Runtime.StartupSteps.Mark("graphics device made");
         _batch = new SpriteBatch(GraphicsDevice);
         var data = _font.GetAwaiter().GetResult();
         if (data == null) return;
@@ -57,6 +58,7 @@ public sealed class BareGame : Game
             _batch.End();
         }
         base.Draw(gameTime);
+        if (!_drawn) Velmo.Engine.Runtime.StartupSteps.Mark("first frame drawn");
         _drawn = true;
     }
 
@@ -77,8 +79,10 @@ public sealed class BareGame : Game
         }
         if (!_drawn || _reported) return;
         _reported = true;
+        Velmo.Engine.Runtime.StartupSteps.Mark("first frame swapped");
         // The game's formula: wall-clock time since the OS started the process, once the frame is swapped.
         double seconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        Velmo.Engine.Runtime.StartupSteps.Print(Console.Out);
         Console.WriteLine("first-frame-seconds " + seconds.ToString("F3", CultureInfo.InvariantCulture));
         Exit();
     }

@@ -1,6 +1,7 @@
 using Velmo.BareWindow;
 using Velmo.Engine.Text;
 
+Velmo.Engine.Runtime.StartupSteps.Mark("main");
 // The same font as the game finds (a collection face made standalone), looked up while the window opens.
 var font = Task.Run(() =>
 {
@@ -8,5 +9,7 @@ var font = Task.Run(() =>
     return found.Success ? found.FontData : null;
 });
 int.TryParse(Environment.GetEnvironmentVariable("VELMO_BARE_FRAMES"), out int stay);
+Velmo.Engine.Runtime.StartupSteps.Mark("window constructor");
 using var game = new BareGame(font, Math.Max(0, stay));
+Velmo.Engine.Runtime.StartupSteps.Mark("window made");
 game.Run();

@@ -21,6 +21,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupSteps.Mark("main");
         if (!CommandLine.TryParse(args, out var cl, out var error))
         {
             Console.Error.WriteLine(error);
@@ -51,41 +52,22 @@ public static class Program
         }
 
         var dirs = DataFolders.Resolve(cl.dataDir);
-        using var logFile = SessionLogFile.Start(dirs.logs);
+        using var logFile = SessionLogFile.StartInBackground(dirs.logs);
         Log.Info("Velmo starting; data in " + dirs.data);
         var settings = Settings.Load(dirs.config);
+        StartupSteps.Mark("settings read");
 
-        // The slow parts of start-up run side by side while the window and the GL context come up:
-        // the font search, opening the save and drawing the first screen's pictures.
         string? fontSetting = settings.GetString("font");
-        var options = new WindowOptions { fontPath = fontSetting, fontLoad = Task.Run(() => ChineseFont.Load(fontSetting)) };
-        var storeOpen = Task.Run(() =>
-        {
-            var s = SqlitePreferenceStore.Open(Path.Combine(dirs.data, "save.db"), out var m);
-            return (store: s, message: m);
-        });
-        var pictures = new ProceduralPictureProvider();
-        var firstPictures = cl.gallery ? GalleryView.Pictures : LoginView.FirstPictures;
-        var warmPictures = Task.Run(() => Parallel.ForEach(firstPictures, p => pictures.Get(p)));
-        var prewarmText = Task.Run(() => PrewarmText.Collect(DataFolders.ContentRoot()));
+        var options = new WindowOptions { fontPath = fontSetting };
         // With no server named, the game's own server runs in-process on loopback (the game still speaks HTTP).
         string serverSetting = settings.GetString("server") ?? settings.GetString("gameServer") ?? "";
         string timestampSetting = settings.GetString("timestampServer") ?? "";
         string? signKeySetting = settings.GetString("signKey");
 
-        var engine = new GameEngine(new SystemClock(), new EngineRandom(), new ResourceStore(DataFolders.ContentRoot(), pictures));
-        engine.resources.warmOnWorkers = true;
-        // Telling the picture provider what every goods and portrait looks like reads several tables: that runs on a
-        // thread of its own while the window comes up, and the scene waits for it (nothing else reads those tables
-        // until then). Its own thread, so the engine it borrows is current nowhere once it is done.
-        System.Runtime.ExceptionServices.ExceptionDispatchInfo? goodsPicturesFailed = null;
-        var goodsPictures = new Thread(() =>
-        {
-            engine.MakeCurrent();
-            try { Velmo.Game.Items.GoodsPictures.EnsureRegistered(pictures); }
-            catch (Exception e) { goodsPicturesFailed = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e); }
-        }) { IsBackground = true, Name = "goods pictures" };
-        goodsPictures.Start();
+        // The slow parts of start-up, the engine's making among them, run off the main thread while the window and
+        // the GL context come up.
+        var early = StartupWork.Start(fontSetting, Path.Combine(dirs.data, "save.db"),
+            cl.gallery ? GalleryView.Pictures : LoginView.FirstPictures, DataFolders.ContentRoot());
         var size = cl.size ?? WindowSize(settings);
         options.width = size.w;
         options.height = size.h;
@@ -93,10 +75,15 @@ public static class Program
         // A first start (no size given, remembered or chosen) opens as large as the screen comfortably allows.
         if (cl.size == null && !settings.Contains("windowSize") && !settings.Contains("uiScale")) options.fitScales = GameSettings.UiScaleSteps;
 
-        using var window = new VelmoWindow(engine, options);
+        StartupSteps.Mark("window constructor");
+        using var window = new VelmoWindow(options);
+        StartupSteps.Mark("window made");
+        var (engine, pictures) = early.WaitForEngine();
+        engine.MakeCurrent();
+        window.Attach(engine);
+        StartupSteps.Mark("engine ready");
         // Signals arrive on another thread; the window is closed from the frame loop.
         using var quitSignals = QuitSignals.Listen(() => engine.mainThread.Post(window.Exit));
-        options.prewarmText = prewarmText.GetAwaiter().GetResult();
         var audio = new DeferredAudio();
         MonoGameAudio? device = null;
         // Opening the sound device takes a while: it waits until the first frame is on the screen.
@@ -176,12 +163,14 @@ public static class Program
         // The gallery stays as a development view (--gallery); the game starts on the login screen.
         GalleryView.Register(engine.resources);
         if (cl.gallery) StartManager.startView = GalleryView.ViewName;
-        goodsPictures.Join();
-        // A failure there stops the start where it always did, on the main thread.
-        goodsPicturesFailed?.Throw();
+        early.Join();
+        StartupSteps.Mark("start-up work joined");
+        options.fontLoad = early.TakeFontLoad();
+        options.prewarmText = early.prewarmText.GetAwaiter().GetResult();
         GameScene.Create(engine, gameSettings);
+        StartupSteps.Mark("scene made");
         // The save is first read in the first frame; it has had the whole window start-up to open.
-        var (openedStore, storeMessage) = storeOpen.GetAwaiter().GetResult();
+        var (openedStore, storeMessage) = early.storeOpen.GetAwaiter().GetResult();
         using var store = openedStore;
         GamePrefs.store = store;
         if (cl.openView is { } openView)
@@ -239,6 +228,7 @@ public static class Program
         {
             window.firstFrameShown += () =>
             {
+                StartupSteps.Print(Console.Out);
                 Console.WriteLine("first-frame-seconds " + VelmoWindow.SecondsSinceProcessStart().ToString("F3", CultureInfo.InvariantCulture));
                 window.Exit();
             };
@@ -246,7 +236,8 @@ public static class Program
         if (cl.frameStats > 0) FrameStats.Attach(window, cl.frameStats, pictures);
 
         // Pictures not ready yet are simply drawn when asked; waiting here only bounds the start-up work.
-        warmPictures.Wait(TimeSpan.FromSeconds(2));
+        early.warmPictures.Wait(TimeSpan.FromSeconds(2));
+        StartupSteps.Mark("window runs");
         window.Run();
 
         GamePrefs.FlushNow();

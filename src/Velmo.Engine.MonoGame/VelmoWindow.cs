@@ -12,7 +12,8 @@ namespace Velmo.Engine.MonoGame;
 /// </summary>
 public sealed class VelmoWindow : Game
 {
-    readonly GameEngine _engine;
+    GameEngine? _attached;
+    GameEngine _engine => _attached ?? throw new InvalidOperationException("the window has no engine: Attach one before Run");
     readonly WindowOptions _options;
     readonly GraphicsDeviceManager _graphics;
     readonly FontStore _fonts = new();
@@ -28,9 +29,12 @@ public sealed class VelmoWindow : Game
     bool _focused = true;
     long _framesDrawn;
 
-    public VelmoWindow(GameEngine engine, WindowOptions options)
+    public VelmoWindow(GameEngine engine, WindowOptions options) : this(options) => _attached = engine;
+
+    /// <summary>A window whose engine is still being made (start-up makes it while the window comes up):
+    /// <see cref="Attach"/> it before <see cref="Game.Run()"/>.</summary>
+    public VelmoWindow(WindowOptions options)
     {
-        _engine = engine;
         _options = options;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -43,6 +47,13 @@ public sealed class VelmoWindow : Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = options.title;
+    }
+
+    /// <summary>Gives the window the engine it runs, once, before <see cref="Game.Run()"/>.</summary>
+    public void Attach(GameEngine engine)
+    {
+        if (_attached != null && _attached != engine) throw new InvalidOperationException("the window already runs an engine");
+        _attached = engine;
     }
 
     /// <summary>Runs after every engine frame, before drawing (scripts and measurements hook in here).</summary>
@@ -117,6 +128,7 @@ public sealed class VelmoWindow : Game
 
     protected override void Initialize()
     {
+        StartupSteps.Mark("graphics device made");
         base.Initialize();
         // A narrow or short window would shrink the portrait canvas until its small print cannot be read.
         Sdl.SetWindowMinimumSize(Window.Handle, MinWidth, MinHeight);
@@ -162,6 +174,7 @@ public sealed class VelmoWindow : Game
         _renderer = new MonoGameRenderer(GraphicsDevice, w, h, _fonts, _atlas, _engine.resources.pictures);
         if (_options.prewarmText.Length > 0) _fonts.QueuePrewarm(_options.prewarmText);
         if (!_fonts.hasChinese) FontMissingBanner.Show(_engine, _fonts.missingMessage ?? "No Chinese font found");
+        StartupSteps.Mark("content loaded");
     }
 
     void UpdateViewport()
@@ -227,6 +240,7 @@ public sealed class VelmoWindow : Game
         {
             PumpInput();
             _engine.Frame();
+            if (_framesDrawn == 0) StartupSteps.Mark("engine frame before the first draw");
             frameDone?.Invoke();
         }
         catch (Exception e) { Log.Exception(e); }
@@ -259,6 +273,7 @@ public sealed class VelmoWindow : Game
         if (_windowShots.Count > 0) SaveWindowShots();
         ReturnDroppedMemory();
         base.Draw(gameTime);
+        if (_framesDrawn == 0) StartupSteps.Mark("first frame drawn");
         _framesDrawn++;
         if (_shots.Count > 0) SaveShots();
     }
@@ -288,6 +303,7 @@ public sealed class VelmoWindow : Game
         base.EndDraw();
         if (_framesDrawn != 1 || _firstFrameReported) return;
         _firstFrameReported = true;
+        StartupSteps.Mark("first frame swapped");
         firstFrameShown?.Invoke();
     }
 

@@ -18,16 +18,30 @@ public sealed partial class SessionLogFile : IDisposable
     readonly object _gate = new();
     readonly LogListener _listener;
     StreamWriter? _writer;
+    // Messages logged before a file opened in the background is ready (UTC: the local zone costs a lookup). A class,
+    // not a tuple: a list of a struct would be compiled on the main thread at start-up.
+    sealed record PendingLine(DateTime at, LogKind kind, string message, string stackTrace);
+    List<PendingLine>? _pending;
+    Task? _opening;
     Timer? _flushTimer;
     bool _dirty;
     bool _attached;
     bool _disposed;
 
     /// <summary>Opens a new session file in <paramref name="directory"/>, or in <see cref="DefaultDirectory"/> when null.</summary>
-    public SessionLogFile(string? directory = null)
+    public SessionLogFile(string? directory = null) : this(directory, openNow: true)
+    {
+    }
+
+    SessionLogFile(string? directory, bool openNow)
     {
         _listener = Write;
         Directory = directory ?? SafeDefaultDirectory();
+        if (!openNow)
+        {
+            _pending = [];
+            return;
+        }
         try
         {
             Open(DateTime.Now, Environment.ProcessId);
@@ -46,6 +60,52 @@ public sealed partial class SessionLogFile : IDisposable
         var file = new SessionLogFile(directory);
         file.Attach();
         return file;
+    }
+
+    /// <summary>
+    /// Starts receiving every <see cref="Log"/> message at once and opens the file on a worker: making the folder
+    /// and the file and pruning old sessions would hold up the window 15–25 ms. Messages that come before the
+    /// file is open are written first, with the time they were logged.
+    /// </summary>
+    public static SessionLogFile StartInBackground(string? directory = null)
+    {
+        var file = new SessionLogFile(directory, openNow: false);
+        file.Attach();
+        // Its own thread: the thread pool's first use would cost the caller as much as it saves.
+        var opening = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        file._opening = opening.Task;
+        new Thread(() =>
+        {
+            file.OpenPending();
+            opening.SetResult();
+        }) { IsBackground = true, Name = "log file" }.Start();
+        return file;
+    }
+
+    /// <summary>Done once the file is open (or logging to a file has turned itself off).</summary>
+    public Task opened => _opening ?? Task.CompletedTask;
+
+    void OpenPending()
+    {
+        try
+        {
+            Open(DateTime.Now, Environment.ProcessId);
+        }
+        catch (Exception e)
+        {
+            lock (_gate) _pending = null;
+            Disable("cannot open a log file in " + Directory + ": " + e.Message);
+            return;
+        }
+        lock (_gate)
+        {
+            var pending = _pending!;
+            _pending = null;
+            foreach (var (at, kind, message, stackTrace) in pending)
+                if (_writer != null) WriteLocked(at.ToLocalTime(), kind, message, stackTrace);
+            FlushLocked();
+        }
+        Prune();
     }
 
     public string Directory { get; }
@@ -76,27 +136,37 @@ public sealed partial class SessionLogFile : IDisposable
     {
         lock (_gate)
         {
+            if (_pending != null)
+            {
+                _pending.Add(new PendingLine(DateTime.UtcNow, kind, message ?? "", stackTrace ?? ""));
+                return;
+            }
             if (_writer == null) return;
-            try
+            WriteLocked(DateTime.Now, kind, message, stackTrace);
+        }
+    }
+
+    void WriteLocked(DateTime at, LogKind kind, string message, string stackTrace)
+    {
+        try
+        {
+            _writer!.Write(at.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
+            _writer.Write(' ');
+            _writer.Write(Tag(kind));
+            _writer.Write(' ');
+            _writer.WriteLine(message ?? "");
+            if (!string.IsNullOrEmpty(stackTrace))
             {
-                _writer.Write(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
-                _writer.Write(' ');
-                _writer.Write(Tag(kind));
-                _writer.Write(' ');
-                _writer.WriteLine(message ?? "");
-                if (!string.IsNullOrEmpty(stackTrace))
-                {
-                    _writer.Write(stackTrace);
-                    if (!stackTrace.EndsWith('\n')) _writer.WriteLine();
-                }
-                // Errors are what someone reads after a crash, so they must be on disk at once.
-                if (kind is LogKind.Error or LogKind.Exception) _writer.Flush();
-                else _dirty = true;
+                _writer.Write(stackTrace);
+                if (!stackTrace.EndsWith('\n')) _writer.WriteLine();
             }
-            catch (Exception e)
-            {
-                DisableLocked("writing " + FilePath + " failed: " + e.Message);
-            }
+            // Errors are what someone reads after a crash, so they must be on disk at once.
+            if (kind is LogKind.Error or LogKind.Exception) _writer.Flush();
+            else _dirty = true;
+        }
+        catch (Exception e)
+        {
+            DisableLocked("writing " + FilePath + " failed: " + e.Message);
         }
     }
 
@@ -112,6 +182,8 @@ public sealed partial class SessionLogFile : IDisposable
             if (_disposed) return;
             _disposed = true;
         }
+        // What was logged before the file opened still goes into it.
+        _opening?.Wait();
         if (_attached) Log.RemoveListener(_listener);
         lock (_gate)
         {

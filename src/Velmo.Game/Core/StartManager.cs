@@ -128,6 +128,9 @@ public sealed partial class StartManager : Behaviour
             needUpdateVersion = true;
     }
 
+    /// <summary>Whether entering the game from the login screen will still show the story (once per save).</summary>
+    public static bool StoryAhead() => GamePrefs.GetLong("showStory", 0) == 0 && !GUIManager.Instance.IsOpen("MainUI");
+
     /// <summary>Called by the login screen once the player model has loaded.</summary>
     public void EnterGame()
     {

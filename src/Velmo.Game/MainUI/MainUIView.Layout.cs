@@ -14,9 +14,12 @@ public sealed partial class MainUIView
     /// <summary>The pictures the story and the main screen open with, worth drawing while the player logs in.</summary>
     public static IEnumerable<string> WarmPictures()
     {
+        // The story's full-screen background only when the story is still to come: a save that has seen it, or a main
+        // screen already open, would keep its pixels for nothing.
+        if (Velmo.Game.Core.StartManager.StoryAhead()) yield return "Textures/storyBg";
         string[] fixedOnes =
         [
-            "Textures/storyBg", "Textures/mapStrip", "Textures/panel_dark", "Textures/panel_light", "Textures/levBg", "Textures/btn_blue", "Textures/circle", "Textures/dot", "Textures/coin_small", "GoodIcon/1", "GoodIcon/2",
+            "Textures/mapStrip", "Textures/panel_dark", "Textures/panel_light", "Textures/levBg", "Textures/btn_blue", "Textures/circle", "Textures/dot", "Textures/coin_small", "GoodIcon/1", "GoodIcon/2",
         ];
         foreach (var p in fixedOnes) yield return p;
         yield return "GoodIcon/" + Velmo.Game.State.GameModel.DefaultHead.ToString(System.Globalization.CultureInfo.InvariantCulture);

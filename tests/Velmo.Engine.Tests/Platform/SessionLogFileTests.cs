@@ -114,4 +114,46 @@ public sealed class SessionLogFileTests : IDisposable
         Assert.False(log.IsEnabled);
         Assert.Null(log.FilePath);
     }
+
+    [Fact]
+    public async Task Opened_in_the_background_it_keeps_every_message_from_the_start_in_order()
+    {
+        string path;
+        using (var log = SessionLogFile.StartInBackground(_dir.Path))
+        {
+            // Logged at once, most of them before the file exists.
+            for (int i = 0; i < 300; i++) Log.Info("early " + i);
+            Log.Error("an early error");
+            await log.opened;
+            Assert.True(log.IsEnabled);
+            path = log.FilePath!;
+            // Errors logged before the file opened are on disk once it is.
+            Assert.Contains("ERROR an early error", ReadShared(path));
+            Log.Warning("after opening");
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.StartsWith("Velmo session log, started ", lines[0]);
+        var ours = lines.Where(l => l.Contains(" early ") || l.Contains("an early error") || l.Contains("after opening")).ToList();
+        Assert.Equal(302, ours.Count);
+        for (int i = 0; i < 300; i++) Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} INFO +early " + i + "$", ours[i]);
+        Assert.EndsWith("ERROR an early error", ours[300]);
+        Assert.EndsWith("WARN  after opening", ours[301]);
+    }
+
+    [Fact]
+    public async Task Opened_in_the_background_in_an_unwritable_folder_it_turns_itself_off()
+    {
+        string blocker = _dir.File("not-a-folder");
+        File.WriteAllText(blocker, "");
+
+        var log = SessionLogFile.StartInBackground(Path.Combine(blocker, "logs"));
+        Log.Error("nobody hears this");
+        await log.opened;
+        Log.Error("nor this");
+
+        Assert.False(log.IsEnabled);
+        Assert.Null(log.FilePath);
+        log.Dispose();
+    }
 }

@@ -71,6 +71,25 @@ public sealed class StartManagerTests : GameTestBase
         Assert.Equal("http://127.0.0.1:9/server/velmo/version", host.web.Calls[0].Url);
     }
 
+    [Theory]
+    [InlineData("new save at the login screen", true)]
+    [InlineData("story seen before", false)]
+    [InlineData("main screen opened straight away", false)]
+    [InlineData("entered the game", false)]
+    public void The_story_background_is_drawn_ahead_only_while_the_story_is_still_to_come(string state, bool drawnAhead)
+    {
+        if (state == "story seen before") GamePrefs.SetLong("showStory", 1);
+        var manager = Boot();
+        if (state == "main screen opened straight away") GUIManager.Instance.OpenView("MainUI");
+        if (state == "entered the game") manager.EnterGame();
+        host.Step(0.1);
+
+        var warm = Velmo.Game.MainUI.MainUIView.WarmPictures().ToList();
+        Assert.Equal(drawnAhead, warm.Contains("Textures/storyBg"));
+        // The main screen's own pictures are drawn ahead either way.
+        Assert.Contains("Textures/mapStrip", warm);
+    }
+
     [Fact]
     public void The_story_shows_once_per_save_and_a_second_entry_starts_no_second_tick()
     {
