@@ -18,6 +18,9 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
     readonly Dictionary<Sprite, AtlasSlot> _greyTextures = new(ReferenceEqualityComparer.Instance);
     readonly SpriteAtlas _atlas;
     readonly IPictureProvider? _redraw;
+    // A background a closed screen drew keeps a texture of its own; ten seconds unseen and it is given back,
+    // drawn again from its path if the screen comes back.
+    readonly IdleTracker<Sprite> _alone = new(idleFrames: 600, sweepEvery: 120);
     readonly float _canvasHeight;
     VertexPositionColorTexture[] _textQuads = new VertexPositionColorTexture[256 * 4];
     Texture2D?[] _textTextures = new Texture2D?[256];
@@ -48,6 +51,8 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
     public void Begin()
     {
         uploadsThisFrame = 0;
+        var idle = _alone.NextFrame();
+        for (int i = 0; i < idle.Count; i++) LetGo(idle[i]);
         _clips.Clear();
         _batch.Begin();
         _batch.SetScissor(null);
@@ -55,20 +60,41 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
 
     public void End() => _batch.Flush();
 
-    AtlasSlot TextureOf(Sprite s, bool grey)
+    /// <summary>Bytes of pictures' own textures given back after going unseen.</summary>
+    public long texturesLetGo { get; private set; }
+
+    void LetGo(Sprite s)
+    {
+        if (s.BackendTexture is not AtlasSlot slot || !slot.alone) return;
+        s.BackendTexture = null;
+        if (_greyTextures.Remove(s, out var g) && g != slot) _atlas.Release(g);
+        texturesLetGo += (long)s.Width * s.Height * 4;
+        _atlas.Release(slot);
+        Log.Info("Texture of " + s.Path + " given back after ten seconds unseen");
+    }
+
+    AtlasSlot? TextureOf(Sprite s, bool grey)
     {
         if (s.BackendTexture is not AtlasSlot slot)
         {
-            slot = _atlas.Add(s.Width, s.Height, s.Pixels);
+            // A picture whose texture was given back is drawn again from its path.
+            var pixels = s.pixelsReleased ? PixelsOf(s) : s.Pixels;
+            if (pixels == null)
+            {
+                Log.WarningOnce("again:" + s.Path, "Cannot draw " + s.Path + " again; left out.");
+                return null;
+            }
+            slot = _atlas.Add(s.Width, s.Height, pixels);
             s.BackendTexture = slot;
             uploadsThisFrame++;
             // The texture is all the window needs; a grey look asks the provider to draw the picture again.
-            if (_redraw != null)
+            if (_redraw != null && !s.pixelsReleased)
             {
                 releasedBytes += s.Pixels.Length;
                 s.ReleasePixels();
             }
         }
+        if (slot.alone && _redraw != null) _alone.Touch(s);
         if (!grey) return slot;
         if (_greyTextures.TryGetValue(s, out var g)) return g;
         var px = PixelsOf(s);
@@ -108,6 +134,7 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
     public void DrawSprite(Sprite sprite, in RectF dest, Color32 tint, float alpha, SpriteDrawMode mode, FillMethod fillMethod, float fillAmount, bool grey)
     {
         var tex = TextureOf(sprite, grey);
+        if (tex == null) return;
         var col = Premultiply(tint, alpha);
         // Canvas is y up; the render target is y down.
         float x0 = dest.x, x1 = dest.xMax, y0 = _canvasHeight - dest.yMax, y1 = _canvasHeight - dest.y;

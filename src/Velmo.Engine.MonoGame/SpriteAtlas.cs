@@ -5,9 +5,11 @@ using Velmo.Engine.Art;
 namespace Velmo.Engine.MonoGame;
 
 /// <summary>Where a picture lives on the GPU: a texture and the part of it that holds the picture.</summary>
-internal sealed class AtlasSlot(Texture2D texture, float u0, float v0, float u1, float v1)
+internal sealed class AtlasSlot(Texture2D texture, float u0, float v0, float u1, float v1, bool alone = false)
 {
     public readonly Texture2D texture = texture;
+    /// <summary>The picture has the texture to itself (a background), so the texture can be let go with it.</summary>
+    public readonly bool alone = alone;
     public readonly float u0 = u0, v0 = v0, u1 = u1, v1 = v1;
 
     public float U(float u) => u0 + (u1 - u0) * u;
@@ -72,7 +74,15 @@ internal sealed class SpriteAtlas : IDisposable
         tex.SetData(pixels);
         _owned.Add(tex);
         textureBytes += (long)width * height * 4;
-        return new AtlasSlot(tex, 0, 0, 1, 1);
+        return new AtlasSlot(tex, 0, 0, 1, 1, alone: true);
+    }
+
+    /// <summary>Gives back a picture's own texture (pages are kept: other pictures share them).</summary>
+    public void Release(AtlasSlot slot)
+    {
+        if (!slot.alone || !_owned.Remove(slot.texture)) return;
+        textureBytes -= (long)slot.texture.Width * slot.texture.Height * 4;
+        slot.texture.Dispose();
     }
 
     static AtlasSlot Upload(Texture2D page, int x, int y, int width, int height, byte[] pixels)
