@@ -513,24 +513,8 @@ internal static partial class ConfigParse
         }
     }
 
-    static bool NextGroup(ReadOnlySpan<byte> s, ref int from, out ReadOnlySpan<byte> group)
-    {
-        int i = from;
-        while (i < s.Length)
-        {
-            if (s[i] != '{') { i++; continue; }
-            int j = i + 1;
-            while (j < s.Length && s[j] != '{' && s[j] != '}') j++;
-            if (j >= s.Length) break;
-            if (s[j] == '{') { i = j; continue; }
-            group = s.Slice(i, j - i + 1);
-            from = j + 1;
-            return true;
-        }
-        from = s.Length;
-        group = default;
-        return false;
-    }
+    static bool NextGroup(ReadOnlySpan<byte> s, ref int from, out ReadOnlySpan<byte> group) =>
+        NextGroup(s, (byte)'{', (byte)'}', ref from, out group);
 
     static ReadOnlySpan<char> StripTwo(string? text) => text.AsSpan().Trim().TrimStart('[').TrimEnd(']');
 
@@ -538,16 +522,20 @@ internal static partial class ConfigParse
     /// The next "{", run without braces, "}" at or after <paramref name="from"/>, left to right, the same
     /// matches as the pattern \{[^{}]*\} without a regex engine.
     /// </summary>
-    static bool NextGroup(ReadOnlySpan<char> s, ref int from, out ReadOnlySpan<char> group)
+    static bool NextGroup(ReadOnlySpan<char> s, ref int from, out ReadOnlySpan<char> group) =>
+        NextGroup(s, '{', '}', ref from, out group);
+
+    // One scan for the text and the file's bytes alike.
+    static bool NextGroup<T>(ReadOnlySpan<T> s, T open, T close, ref int from, out ReadOnlySpan<T> group) where T : IEquatable<T>
     {
         int i = from;
         while (i < s.Length)
         {
-            if (s[i] != '{') { i++; continue; }
+            if (!s[i].Equals(open)) { i++; continue; }
             int j = i + 1;
-            while (j < s.Length && s[j] != '{' && s[j] != '}') j++;
+            while (j < s.Length && !s[j].Equals(open) && !s[j].Equals(close)) j++;
             if (j >= s.Length) break;
-            if (s[j] == '{') { i = j; continue; }
+            if (s[j].Equals(open)) { i = j; continue; }
             group = s.Slice(i, j - i + 1);
             from = j + 1;
             return true;
