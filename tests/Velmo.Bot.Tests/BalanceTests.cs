@@ -12,7 +12,7 @@ public sealed class LongFactAttribute : FactAttribute
 /// <summary>
 /// The shipped tables against the pace the game promises, played by the bot with its fixed luck: company 5 on the
 /// first day, company 10 within the week, the last company after 30 to 60 days, videos faster but not much more
-/// than about two and a half times as fast, and numbers that climb into 亿 and 兆.
+/// than twice as fast, and numbers that climb into 亿 and 兆.
 /// </summary>
 [Collection(BotCollection.Name)]
 public sealed class BalanceTests
@@ -30,7 +30,7 @@ public sealed class BalanceTests
     }
 
     [LongFact]
-    public void The_last_company_opens_after_30_to_60_days_and_videos_speed_it_up_at_most_two_and_a_half_times()
+    public void The_last_company_opens_after_30_to_60_days_and_videos_speed_it_up_at_most_about_twice()
     {
         var off = Play(videos: false);
         var on = Play(videos: true);
@@ -38,15 +38,17 @@ public sealed class BalanceTests
         double offDays = DayOfLastCompany(off), onDays = DayOfLastCompany(on);
         Assert.InRange(offDays, 30, 60);
         Assert.True(onDays < offDays, "videos did not speed the game up: " + onDays + " against " + offDays + " days");
-        // The aim is about twice as fast; the shipped tables give about 2.5 with the bot's luck, so this guards that.
-        Assert.True(offDays / onDays <= 2.7, "videos made the game " + (offDays / onDays).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " times as fast");
+        // The aim is about twice as fast; the shipped tables give about 1.95 with the bot's luck, so this guards that.
+        Assert.True(offDays / onDays <= 2.2, "videos made the game " + (offDays / onDays).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " times as fast");
+        // And a video is still worth watching: well above a token speed-up.
+        Assert.True(offDays / onDays >= 1.6, "videos made the game only " + (offDays / onDays).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " times as fast");
 
         // The late numbers reach the formats the game has words for.
         Assert.True(off.samples[^1].coinPerSecond >= 1e8, "coin per second tops out at " + off.samples[^1].coinPerSecond);
         Assert.True(off.samples[^1].coin >= 1_000_000_000_000, "coin tops out at " + off.samples[^1].coin);
 
-        // No week-long wall: the road moves at least every five days.
-        Assert.True(LongestStall(off) <= 5, "no travel progress for " + LongestStall(off) + " days");
+        // No long wall: the road moves at least every four days.
+        Assert.True(LongestStall(off) <= 4, "no travel progress for " + LongestStall(off) + " days");
     }
 
     static Simulation Play(bool videos)
