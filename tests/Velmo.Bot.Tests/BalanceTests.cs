@@ -38,7 +38,7 @@ public sealed class BalanceTests
         double offDays = DayOfLastCompany(off), onDays = DayOfLastCompany(on);
         Assert.InRange(offDays, 30, 60);
         Assert.True(onDays < offDays, "videos did not speed the game up: " + onDays + " against " + offDays + " days");
-        // The aim is about twice as fast; the shipped tables give about 1.95 with the bot's luck, so this guards that.
+        // The aim is about twice as fast; the shipped tables give about 1.98 with the bot's luck, so this guards that.
         Assert.True(offDays / onDays <= 2.2, "videos made the game " + (offDays / onDays).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " times as fast");
         // And a video is still worth watching: well above a token speed-up.
         Assert.True(offDays / onDays >= 1.6, "videos made the game only " + (offDays / onDays).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " times as fast");
