@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace Velmo.Server;
 
 /// <summary>Builds the game server: the same endpoints standalone and embedded in the game.</summary>
@@ -23,11 +25,14 @@ public static class VelmoServer
     public static WebApplication BuildEmbedded(ServerOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        var builder = CreateBuilder([]);
-        // No ASPNETCORE_/Kestrel variables of the player's shell may widen where it listens.
-        builder.Configuration.Sources.Clear();
-        builder.Configuration.AddInMemoryCollection([new KeyValuePair<string, string?>("urls", "http://127.0.0.1:0")]);
-        builder.Logging.ClearProviders();
+        // The empty builder reads no configuration at all (no ASPNETCORE_/Kestrel variables of the player's shell can
+        // widen where it listens) and brings only Kestrel and routing: the server lives in the game's memory for the
+        // whole session, and the host's defaults (console logging, host filtering, forwarded headers, file watching)
+        // would cost megabytes for three loopback endpoints.
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        builder.WebHost.UseKestrelCore();
+        builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, 0));
+        builder.Services.AddRoutingCore();
         builder.Logging.AddProvider(new EngineLogProvider());
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
         return Finish(builder, options);
