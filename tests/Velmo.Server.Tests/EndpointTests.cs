@@ -153,4 +153,27 @@ public sealed class EndpointTests(RunningServer server) : IClassFixture<RunningS
             Assert.DoesNotContain("hidden-value", line, StringComparison.Ordinal);
         }
     }
+
+    [Theory]
+    [InlineData("GET", "/server/velmo/version", 200, null)]
+    [InlineData("GET", "/server/velmo/version/", 200, null)]
+    [InlineData("GET", "/Server/Velmo/VERSION", 200, null)]
+    [InlineData("GET", "/gw/mtop.common.getTimestamp", 200, null)]
+    [InlineData("GET", "/gw/mtop.common.getTimestamp/", 200, null)]
+    [InlineData("POST", "/server/velmo/version", 405, "GET")]
+    [InlineData("HEAD", "/gw/mtop.common.getTimestamp/", 405, "GET")]
+    [InlineData("GET", TimePath, 405, "POST")]
+    [InlineData("PUT", TimePath, 405, "POST")]
+    [InlineData("GET", "/server/velmo/version//", 404, null)]
+    [InlineData("GET", "/server/velmo", 404, null)]
+    [InlineData("GET", "/server/velmo/versions", 404, null)]
+    [InlineData("GET", "/", 404, null)]
+    [InlineData("POST", "/brenkGame/api/getTime/extra", 404, null)]
+    public async Task Each_path_answers_only_its_own_method(string method, string path, int status, string? allow)
+    {
+        using var request = new HttpRequestMessage(new HttpMethod(method), path);
+        using var response = await server.Client.SendAsync(request);
+        Assert.Equal((HttpStatusCode)status, response.StatusCode);
+        if (allow != null) Assert.Equal([allow], response.Content.Headers.Allow);
+    }
 }
