@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Steady frames in the real window: after 240 warm-up frames Velmo measures FRAMES frames (default 600)
+# Steady frames in the real window: after a warm-up of at least 240 frames and 5 seconds Velmo measures FRAMES frames (default 600)
 # and prints CPU and wall milliseconds per frame, managed bytes allocated per frame and draw calls.
 # Usage: bench/frame-stats.sh [FRAMES] [more Velmo options, e.g. --size 720x1280]
 set -euo pipefail

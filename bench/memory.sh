@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
-# Resident memory: Velmo on the main screen (fresh save, after 240 + FRAMES frames) against the bare
-# MonoGame window that draws one Chinese label in the same font (after 240 + FRAMES frames), run N times
-# each (default 11), alternately, in one virtual X session. Prints each pair, Velmo's own account of
-# where its memory goes, and the pair ratios as min / median / max (goal <= 1.3).
+# Resident memory: Velmo on the main screen (fresh save, FRAMES frames after a warm-up of at least 240 frames and
+# 5 seconds) against the bare MonoGame window that draws one Chinese label in the same font (after 240 + FRAMES
+# frames), run N times each (default 11), alternately, in one virtual X session. Prints each pair, Velmo's own
+# account of where its memory goes, and the pair ratios as min / median / max (goal <= 1.3).
 # Usage: bench/memory.sh [N] [FRAMES]
 set -euo pipefail
 cd "$(dirname "$0")/.."

@@ -9,28 +9,37 @@ namespace Velmo.Desktop;
 public static class FrameStats
 {
     const int WarmupFrames = 240;
+    // 240 frames are four seconds at 60 Hz, but under Xvfb frames come two to three times as fast: a screen whose
+    // animation shows a text for the first time after that (the gallery's percentage runs a four-second cycle) still
+    // fills the font's first-use caches (glyph pairs, advances) inside the measured frames. A steady frame is one
+    // after every state has been shown once.
+    static readonly TimeSpan WarmupTime = TimeSpan.FromSeconds(5);
 
     public static void Attach(VelmoWindow window, int frames, ProceduralPictureProvider? pictures = null)
     {
         int seen = 0;
+        int measureFrom = int.MaxValue;
         long bytesStart = 0;
         TimeSpan cpuStart = default;
         var wall = new Stopwatch();
+        var warm = new Stopwatch();
         window.frameDone += () =>
         {
-            seen++;
-            if (seen == WarmupFrames)
+            if (seen++ == 0) warm.Start();
+            if (measureFrom == int.MaxValue && seen >= WarmupFrames && warm.Elapsed >= WarmupTime)
             {
+                measureFrom = seen;
                 cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
                 bytesStart = GC.GetAllocatedBytesForCurrentThread();
                 wall.Start();
             }
-            else if (seen == WarmupFrames + frames)
+            else if (seen == measureFrom + frames)
             {
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesStart;
                 var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuStart;
                 var inv = CultureInfo.InvariantCulture;
                 Console.WriteLine("frames " + frames.ToString(inv));
+                Console.WriteLine("warm-up-frames " + measureFrom.ToString(inv));
                 Console.WriteLine("cpu-ms-per-frame " + (cpu.TotalMilliseconds / frames).ToString("F3", inv));
                 Console.WriteLine("wall-ms-per-frame " + (wall.Elapsed.TotalMilliseconds / frames).ToString("F3", inv));
                 Console.WriteLine("bytes-per-frame " + (bytes / (double)frames).ToString("F1", inv));

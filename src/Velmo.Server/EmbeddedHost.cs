@@ -5,10 +5,10 @@ namespace Velmo.Server;
 /// <summary>The server run inside the game on 127.0.0.1 with a free port; disposing stops it.</summary>
 public sealed class EmbeddedHost : IDisposable
 {
-    readonly WebApplication _app;
+    readonly LoopbackServer _app;
     bool _disposed;
 
-    EmbeddedHost(WebApplication app, string baseAddress, string signKey)
+    EmbeddedHost(LoopbackServer app, string baseAddress, string signKey)
     {
         _app = app;
         BaseAddress = baseAddress;
@@ -44,7 +44,7 @@ public sealed class EmbeddedHost : IDisposable
         }
         catch
         {
-            ((IDisposable)app).Dispose();
+            app.Dispose();
             throw;
         }
     }
@@ -59,7 +59,7 @@ public sealed class EmbeddedHost : IDisposable
         }
         finally
         {
-            ((IDisposable)_app).Dispose();
+            _app.Dispose();
         }
     }
 }

@@ -19,7 +19,7 @@ public static class SignKeyFile
         string? existing = Read(path);
         if (existing != null) return existing;
 
-        string key = Convert.ToHexString(RandomNumberGenerator.GetBytes(32));
+        string key = Convert.ToHexString(RandomBytes(32));
         // Written beside and moved in: a crash never leaves half a key, and a second game starting at the same
         // moment keeps whichever key landed first.
         string temp = path + ".tmp-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -45,6 +45,30 @@ public static class SignKeyFile
             TryDelete(temp);
         }
         return Read(path) ?? throw new IOException("could not create " + path);
+    }
+
+    /// <summary>
+    /// Bytes from the kernel's random source where there is one: the platform's generator loads OpenSSL, about
+    /// 4 MiB that would stay resident in the game for the whole first session just to make this key.
+    /// </summary>
+    internal static byte[] RandomBytes(int count)
+    {
+        var bytes = new byte[count];
+        if (!OperatingSystem.IsWindows())
+        {
+            try
+            {
+                using var source = new FileStream("/dev/urandom", FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+                source.ReadExactly(bytes);
+                return bytes;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                // No readable kernel source here; the platform's generator is as good.
+            }
+        }
+        RandomNumberGenerator.Fill(bytes);
+        return bytes;
     }
 
     /// <summary>The stored key, or null when there is none (missing or blank file). Tightens loose permissions.</summary>

@@ -10,20 +10,55 @@ internal static class TimeEndpoints
     static readonly JsonDocumentOptions ParseOptions = new() { AllowDuplicateProperties = false, MaxDepth = 8 };
     const string JsonType = "application/json; charset=utf-8";
 
+    public const string VersionPath = "/server/velmo/version";
+    public const string TimePath = "/brenkGame/api/getTime";
+    public const string TimestampPath = "/gw/mtop.common.getTimestamp";
+
     public static void Map(WebApplication app, ServerOptions options)
     {
-        string version = options.Version.ToString(CultureInfo.InvariantCulture);
-        app.MapGet("/server/velmo/version", (HttpContext context) =>
+        string version = Version(options);
+        app.Run(context => Handle(context, options, version));
+    }
+
+    public static string Version(ServerOptions options) => options.Version.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Answers one request: the three endpoints, 405 (with Allow) for another method on their paths, 404 for any
+    /// other path. Paths match as a router matches literal routes: ignoring case and one trailing slash.
+    /// </summary>
+    public static Task Handle(HttpContext context, ServerOptions options, string version)
+    {
+        string path = context.Request.Path.Value ?? "";
+        string method = context.Request.Method;
+        if (Is(path, VersionPath))
         {
+            if (!HttpMethods.IsGet(method)) return NotAllowed(context, HttpMethods.Get);
             context.Response.ContentType = "text/plain; charset=utf-8";
             return context.Response.WriteAsync(version);
-        });
-        app.MapPost("/brenkGame/api/getTime", (HttpContext context) => GetTimeAsync(context, options));
-        app.MapGet("/gw/mtop.common.getTimestamp/", (HttpContext context) =>
+        }
+        if (Is(path, TimePath)) return HttpMethods.IsPost(method) ? GetTimeAsync(context, options) : NotAllowed(context, HttpMethods.Post);
+        if (Is(path, TimestampPath))
         {
+            if (!HttpMethods.IsGet(method)) return NotAllowed(context, HttpMethods.Get);
             context.Response.ContentType = JsonType;
             return context.Response.WriteAsync("{\"data\":{\"t\":\"" + NowMs(options) + "\"}}");
-        });
+        }
+        context.Response.StatusCode = StatusCodes.Status404NotFound;
+        return Task.CompletedTask;
+    }
+
+    static bool Is(string path, string route)
+    {
+        var p = path.AsSpan();
+        if (p.Length > 1 && p[^1] == '/') p = p[..^1];
+        return p.Equals(route, StringComparison.OrdinalIgnoreCase);
+    }
+
+    static Task NotAllowed(HttpContext context, string allowed)
+    {
+        context.Response.StatusCode = StatusCodes.Status405MethodNotAllowed;
+        context.Response.Headers.Allow = allowed;
+        return Task.CompletedTask;
     }
 
     internal static async Task GetTimeAsync(HttpContext context, ServerOptions options)

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -7,12 +6,13 @@ namespace Velmo.Server;
 /// <summary>The time request's signature: uppercase hex MD5 of UTF-8(time + key).</summary>
 public static class TimeSignature
 {
-    [SuppressMessage("Security", "CA5351", Justification = "The game client signs with MD5; it proves the caller knows the key, nothing more.")]
+    // The game client signs with MD5; it proves the caller knows the key, nothing more. The managed one keeps
+    // OpenSSL out of the game's process, where this server runs too.
     public static string Sign(string time, string key)
     {
         ArgumentNullException.ThrowIfNull(time);
         ArgumentNullException.ThrowIfNull(key);
-        return Convert.ToHexString(MD5.HashData(Encoding.UTF8.GetBytes(time + key)));
+        return Convert.ToHexString(Velmo.Engine.Net.Md5.HashData(Encoding.UTF8.GetBytes(time + key)));
     }
 
     /// <summary>Compares in constant time so the reply's timing says nothing about how much of a guess was right.</summary>

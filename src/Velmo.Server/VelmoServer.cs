@@ -20,18 +20,7 @@ public static class VelmoServer
     /// The server inside the game: 127.0.0.1 on a free port whatever the environment says, and the host's
     /// warnings in the game's log. Read the bound address from <c>Urls</c> once started.
     /// </summary>
-    public static WebApplication BuildEmbedded(ServerOptions options)
-    {
-        ArgumentNullException.ThrowIfNull(options);
-        var builder = CreateBuilder([]);
-        // No ASPNETCORE_/Kestrel variables of the player's shell may widen where it listens.
-        builder.Configuration.Sources.Clear();
-        builder.Configuration.AddInMemoryCollection([new KeyValuePair<string, string?>("urls", "http://127.0.0.1:0")]);
-        builder.Logging.ClearProviders();
-        builder.Logging.AddProvider(new EngineLogProvider());
-        builder.Logging.SetMinimumLevel(LogLevel.Warning);
-        return Finish(builder, options);
-    }
+    public static LoopbackServer BuildEmbedded(ServerOptions options) => LoopbackServer.Create(options);
 
     static WebApplicationBuilder CreateBuilder(string[] args) =>
         WebApplication.CreateSlimBuilder(new WebApplicationOptions

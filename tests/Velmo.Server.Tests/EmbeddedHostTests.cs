@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Builder;
 
 namespace Velmo.Server.Tests;
 
+[Collection(ProcessEnvironment.Name)]
 public sealed partial class EmbeddedHostTests
 {
     [GeneratedRegex("^[0-9A-F]{64}$")]

@@ -153,4 +153,36 @@ public sealed class EndpointTests(RunningServer server) : IClassFixture<RunningS
             Assert.DoesNotContain("hidden-value", line, StringComparison.Ordinal);
         }
     }
+
+    /// <summary>Method, path, status, the Allow header of a 405. The standalone server is held to the same table.</summary>
+    public static TheoryData<string, string, int, string?> Routes => new()
+    {
+        { "GET", "/server/velmo/version", 200, null },
+        { "GET", "/server/velmo/version/", 200, null },
+        { "GET", "/Server/Velmo/VERSION", 200, null },
+        { "GET", "/gw/mtop.common.getTimestamp", 200, null },
+        { "GET", "/gw/mtop.common.getTimestamp/", 200, null },
+        { "POST", "/server/velmo/version", 405, "GET" },
+        { "HEAD", "/gw/mtop.common.getTimestamp/", 405, "GET" },
+        { "GET", TimePath, 405, "POST" },
+        { "PUT", TimePath, 405, "POST" },
+        { "GET", "/server/velmo/version//", 404, null },
+        { "GET", "/server/velmo", 404, null },
+        { "GET", "/server/velmo/versions", 404, null },
+        { "GET", "/", 404, null },
+        { "POST", "/brenkGame/api/getTime/extra", 404, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Routes))]
+    public Task Each_path_answers_only_its_own_method(string method, string path, int status, string? allow) =>
+        AssertRoute(server.Client, method, path, status, allow);
+
+    internal static async Task AssertRoute(HttpClient client, string method, string path, int status, string? allow)
+    {
+        using var request = new HttpRequestMessage(new HttpMethod(method), path);
+        using var response = await client.SendAsync(request);
+        Assert.Equal((HttpStatusCode)status, response.StatusCode);
+        if (allow != null) Assert.Equal([allow], response.Content.Headers.Allow);
+    }
 }

@@ -9,7 +9,7 @@ public sealed class RunningServer : IAsyncLifetime
     public const string Key = "secret-k";
     public const long Now = 1_717_171_717_171;
 
-    WebApplication? _app;
+    LoopbackServer? _app;
 
     public ConcurrentQueue<string> LogLines { get; } = new();
     public HttpClient Client { get; private set; } = null!;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Velmo.Engine.Nodes;
@@ -245,10 +244,7 @@ public sealed partial class LoginView : BaseView
     public static string GetMD5Hash(string text)
     {
         // The game server's signature format; not used for anything that needs a strong hash.
-#pragma warning disable CA5351
-        var digest = MD5.HashData(Encoding.UTF8.GetBytes(text ?? ""));
-#pragma warning restore CA5351
-        return Convert.ToHexString(digest);
+        return Convert.ToHexString(Velmo.Engine.Net.Md5.HashData(Encoding.UTF8.GetBytes(text ?? "")));
     }
 
     static string Join(string baseAddress, string path) => baseAddress.Trim().TrimEnd('/') + path;
