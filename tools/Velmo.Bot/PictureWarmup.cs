@@ -12,7 +12,8 @@ public static class PictureWarmup
 {
     /// <summary>
     /// Every opponent's face in line-up order (the ladder's first stages first), then the partners',
-    /// assistants' and story scenes'. Read on the calling thread: the tables are not for workers.
+    /// assistants' and story scenes', what the window draws ahead of the main screen, and every goods icon.
+    /// Read on the calling thread: the tables are not for workers.
     /// </summary>
     public static List<string> Paths()
     {
@@ -43,6 +44,11 @@ public static class PictureWarmup
                 if (a.model > 0) Add(Pic(a.model));
         foreach (var t in Game.Tasks.data_task.Instance.dic.Values)
             if (t.modelId > 0) Add(Pic(t.modelId));
+        foreach (var p in Game.MainUI.MainUIView.WarmPictures()) Add(p);
+        var goods = new List<long>(Game.Items.data_goods.Instance.list.Keys);
+        goods.Sort();
+        foreach (var id in goods)
+            if (Game.Items.data_goods.Instance.list[id].icon is { Length: > 0 } icon) Add("GoodIcon/" + icon);
         return paths;
     }
 
@@ -50,5 +56,6 @@ public static class PictureWarmup
 
     /// <summary>Starts drawing <paramref name="paths"/> into <paramref name="pictures"/>' cache in the background.</summary>
     public static Task Start(IPictureProvider pictures, List<string> paths) =>
-        Task.Run(() => Parallel.ForEach(paths, p => pictures.Get(p)));
+        // Half the cores: the game's own thread keeps one, and a busy machine keeps the rest.
+        Task.Run(() => Parallel.ForEach(paths, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, p => pictures.Get(p)));
 }
