@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Velmo.Engine.Art;
 using Velmo.Game.Fight;
 
@@ -11,8 +12,8 @@ namespace Velmo.Bot;
 public static class PictureWarmup
 {
     /// <summary>
-    /// Every opponent's face in line-up order (the ladder's first stages first), then the partners',
-    /// assistants' and story scenes', what the window draws ahead of the main screen, and every goods icon.
+    /// What the opening shows first (the main screen's pictures, the story scenes, the partners), then every
+    /// opponent's face in line-up order (the ladder's first stages first), the assistants and every goods icon.
     /// Read on the calling thread: the tables are not for workers.
     /// </summary>
     public static List<string> Paths()
@@ -23,6 +24,11 @@ public static class PictureWarmup
         {
             if (seen.Add(p)) paths.Add(p);
         }
+        foreach (var p in Game.MainUI.MainUIView.WarmPictures()) Add(p);
+        foreach (var t in Game.Tasks.data_task.Instance.dic.Values)
+            if (t.modelId > 0) Add(Pic(t.modelId));
+        foreach (var p in Game.Partners.data_partnerList.Instance.list)
+            if (p.model > 0) Add(Pic(p.model));
         var mons = data_mon.Instance;
         var lists = data_monList.Instance.list;
         var ids = new List<long>(lists.Keys);
@@ -37,14 +43,9 @@ public static class PictureWarmup
                 if (cfg != null) Add(MonsterLooks.PicPath(cfg, MonsterLooks.IsBoss(cfg, lineUp)));
             }
         }
-        foreach (var p in Game.Partners.data_partnerList.Instance.list)
-            if (p.model > 0) Add(Pic(p.model));
         foreach (var stars in Game.Assistants.data_assistStar.Instance.list.Values)
             foreach (var a in stars.Values)
                 if (a.model > 0) Add(Pic(a.model));
-        foreach (var t in Game.Tasks.data_task.Instance.dic.Values)
-            if (t.modelId > 0) Add(Pic(t.modelId));
-        foreach (var p in Game.MainUI.MainUIView.WarmPictures()) Add(p);
         var goods = new List<long>(Game.Items.data_goods.Instance.list.Keys);
         goods.Sort();
         foreach (var id in goods)
@@ -56,6 +57,6 @@ public static class PictureWarmup
 
     /// <summary>Starts drawing <paramref name="paths"/> into <paramref name="pictures"/>' cache in the background.</summary>
     public static Task Start(IPictureProvider pictures, List<string> paths) =>
-        // Half the cores: the game's own thread keeps one, and a busy machine keeps the rest.
-        Task.Run(() => Parallel.ForEach(paths, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, p => pictures.Get(p)));
+        // In list order, one at a time a worker; half the cores: the game's own thread keeps one, a busy machine the rest.
+        Task.Run(() => Parallel.ForEach(Partitioner.Create(paths, EnumerablePartitionerOptions.NoBuffering), new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, p => pictures.Get(p)));
 }
