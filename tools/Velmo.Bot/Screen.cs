@@ -44,11 +44,9 @@ public sealed class Screen(HeadlessHost host)
         return n != null && n.activeInHierarchy;
     }
 
-    public string Text(string path)
-    {
-        var n = host.Find(path);
-        return n == null ? "" : NodePaths.TextOf(n) ?? "";
-    }
+    public string Text(string path) => Text(host.Find(path));
+
+    public static string Text(Node? n) => n == null ? "" : NodePaths.TextOf(n) ?? "";
 
     public static bool IsOpen(string view) => GUIManager.Instance.IsOpen(view);
 
