@@ -442,7 +442,8 @@ public sealed partial class Player(Screen screen, bool videos, Func<bool> timeUp
             var item = content.children[i];
             var dot = item.Find("redPoint");
             // The next city is worth a tap even without its dot: the dot can lag behind a cleared stage.
-            bool next = !triedNext && s.Text(MapItems + item.name + "/plate/cityTxt").Length > 0;
+            // Read off the cell in hand: a lookup by path walks the whole tree, once a map cell a pass.
+            bool next = !triedNext && Screen.Text(item.Find("plate/cityTxt")).Length > 0;
             if (next) triedNext = true;
             if (!next && (dot == null || !dot.activeInHierarchy)) continue;
             if (!Reach(item)) { unreachable++; continue; }

@@ -22,10 +22,9 @@ public sealed class Screen(HeadlessHost host)
     /// <summary>Clicks when the node can be reached; false when it is hidden, covered or missing.</summary>
     public bool TryClick(string path)
     {
-        if (!CanClick(path)) return false;
-        host.Click(path);
-        clicks++;
-        return true;
+        // The node found once serves the check and the press: nothing changes between them.
+        var n = host.Find(path);
+        return n != null && TryClick(n);
     }
 
     /// <summary>Clicks a node found by walking a list, for cells that share one name.</summary>
@@ -45,11 +44,9 @@ public sealed class Screen(HeadlessHost host)
         return n != null && n.activeInHierarchy;
     }
 
-    public string Text(string path)
-    {
-        var n = host.Find(path);
-        return n == null ? "" : NodePaths.TextOf(n) ?? "";
-    }
+    public string Text(string path) => Text(host.Find(path));
+
+    public static string Text(Node? n) => n == null ? "" : NodePaths.TextOf(n) ?? "";
 
     public static bool IsOpen(string view) => GUIManager.Instance.IsOpen(view);
 

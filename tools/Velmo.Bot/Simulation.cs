@@ -29,6 +29,7 @@ public sealed class Simulation(string contentRoot, bool videos, ulong seed = 0, 
     readonly InMemoryPreferenceStore _store = new();
     // Pictures are drawn from their path and never change: one cache serves every session.
     readonly ProceduralPictureProvider _pictures = new();
+    Task? _warming;
     public readonly List<Sample> samples = [];
     /// <summary>Prints per-session diagnostics: what was waited on, where game time went.</summary>
     public bool trace;
@@ -72,6 +73,7 @@ public sealed class Simulation(string contentRoot, bool videos, ulong seed = 0, 
             log.WriteLine(string.Format(CultureInfo.InvariantCulture, "day {0,3}: companies {1,2}  levels {2,3}  stage {3,3}  coin/s {4,12:0}  power {5,10:0}  partners {6,2}  videos {7,3}",
                 day + 1, end.companies, end.companyLevels, end.travelId, end.coinPerSecond, end.fight, end.partners, end.videos));
         }
+        _warming?.Wait();
         wall.Stop();
     }
 
@@ -91,6 +93,8 @@ public sealed class Simulation(string contentRoot, bool videos, ulong seed = 0, 
         // a reward lands on, and the whole run, is the same every time.
         Game.Platform.RewardVideoLayer.Instance.deliver = static notify => notify();
         host.Frame();
+        // The scene has told the pictures every look; faces drawn now are the ones the game will ask for.
+        _warming ??= PictureWarmup.Start(_pictures, PictureWarmup.Paths());
         var screen = new Screen(host);
         if (trace)
         {

@@ -14,28 +14,28 @@ public static class NodePaths
         var direct = root.Find(path);
         if (direct != null && direct != root) return direct;
         int slash = path.IndexOf('/');
-        string head = slash < 0 ? path : path[..slash];
+        var head = slash < 0 ? path.AsSpan() : path.AsSpan(0, slash);
         string rest = slash < 0 ? "" : path[(slash + 1)..];
         Node? best = null;
-        Walk(root, n =>
-        {
-            if (n.name != head) return;
-            var target = rest.Length == 0 ? n : n.Find(rest);
-            if (target == null) return;
-            // Later in drawing order means on top; an active match beats an inactive one.
-            if (best == null || (target.activeInHierarchy && !best.activeInHierarchy) || target.activeInHierarchy == best.activeInHierarchy)
-                best = target;
-        });
+        Walk(root, head, rest, ref best);
         return best;
     }
 
-    static void Walk(Node n, Action<Node> visit)
+    // Scripts and the bot look nodes up many times a frame over trees of thousands: no delegate, no copies.
+    static void Walk(Node n, ReadOnlySpan<char> head, string rest, ref Node? best)
     {
         var order = n.DrawOrder();
         for (int i = 0; i < order.Count; i++)
         {
-            visit(order[i]);
-            Walk(order[i], visit);
+            var c = order[i];
+            if (c.name is { } name && head.SequenceEqual(name))
+            {
+                var target = rest.Length == 0 ? c : c.Find(rest);
+                // Later in drawing order means on top; an active match beats an inactive one.
+                if (target != null && (best == null || target.activeInHierarchy || !best.activeInHierarchy))
+                    best = target;
+            }
+            Walk(c, head, rest, ref best);
         }
     }
 
