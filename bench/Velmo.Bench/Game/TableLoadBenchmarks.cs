@@ -56,9 +56,9 @@ public class TableLoadBenchmarks
     {
         public readonly DeferredRecords<long, RowCfg> records = new();
         public data_benchRowsDeferred() => intConfig("data_benchRows");
-        protected override void process(JsonElement json)
+        protected override void process(KeptRow row)
         {
-            if (json.TryGetProperty("id", out var id) && id.TryGetInt64(out var key)) records.Add(key, json);
+            if (row.TryGetInt64("id", out var key)) records.Add(key, row);
         }
     }
 
