@@ -14,17 +14,18 @@ namespace Velmo.Game.Config;
 /// </remarks>
 public readonly struct KeptRow
 {
-    readonly byte[]? _bytes;
+    // The row's bytes, or (a row of a tree) its boxed element: one reference keeps the struct small, as a
+    // large table holds hundreds of them.
+    readonly object? _source;
     readonly int _start;
     readonly int _length;
-    readonly JsonElement _element;
 
     /// <summary>A row of a loaded tree; the tree must outlive it.</summary>
-    public KeptRow(JsonElement element) => _element = element;
+    public KeptRow(JsonElement element) => _source = element;
 
     internal KeptRow(byte[] bytes, int start, int length)
     {
-        _bytes = bytes;
+        _source = bytes;
         _start = start;
         _length = length;
     }
@@ -35,23 +36,21 @@ public readonly struct KeptRow
         CommentHandling = JsonCommentHandling.Skip,
     };
 
-    static readonly JsonDocumentOptions RowDocumentOptions = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
+    byte[]? rowBytes => _source as byte[];
 
-    ReadOnlySpan<byte> utf8 => _bytes != null ? _bytes.AsSpan(_start, _length) : JsonMarshal.GetRawUtf8Value(_element);
+    JsonElement treeElement => _source is JsonElement element ? element : default;
+
+    ReadOnlySpan<byte> utf8 => _source is byte[] bytes ? bytes.AsSpan(_start, _length) : JsonMarshal.GetRawUtf8Value(treeElement);
 
     /// <summary>The row's JSON text as written in the file.</summary>
-    public string GetRawText() => _bytes != null ? Encoding.UTF8.GetString(_bytes, _start, _length) : _element.GetRawText();
+    public string GetRawText() => _source is byte[] bytes ? Encoding.UTF8.GetString(bytes, _start, _length) : treeElement.GetRawText();
 
     /// <summary>The row as an element (parsed on its own for a row kept as bytes: meant for the odd row, not every one).</summary>
     public JsonElement element
     {
         get
         {
-            if (_bytes == null) return _element;
+            if (rowBytes == null) return treeElement;
             var reader = new Utf8JsonReader(utf8, RowOptions);
             return JsonElement.ParseValue(ref reader);
         }
@@ -64,10 +63,10 @@ public readonly struct KeptRow
     /// </summary>
     public bool TryGetInt64(string name, out long value)
     {
-        if (_bytes == null)
+        if (rowBytes == null)
         {
             value = 0;
-            return _element.TryGetProperty(name, out var v) && v.TryGetInt64(out value);
+            return treeElement.TryGetProperty(name, out var v) && v.TryGetInt64(out value);
         }
         switch (Find(name, out value))
         {
@@ -86,10 +85,10 @@ public readonly struct KeptRow
     /// <summary>As <see cref="TryGetInt64"/> but a member that is not a number is simply false.</summary>
     public bool TryGetNumber(string name, out long value)
     {
-        if (_bytes == null)
+        if (rowBytes == null)
         {
             value = 0;
-            return _element.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt64(out value);
+            return treeElement.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt64(out value);
         }
         return Find(name, out value) == Member.Number;
     }
@@ -97,7 +96,7 @@ public readonly struct KeptRow
     /// <summary>The row's record: read straight from the bytes when the record class has a row reader, else filled from the element.</summary>
     public TCfg ToRecord<TCfg>() where TCfg : class, new()
     {
-        if (_bytes != null && ReaderOf<TCfg>.read is { } read && ConfigParse.readRowsDirectly)
+        if (rowBytes != null && ReaderOf<TCfg>.read is { } read && ConfigParse.readRowsDirectly)
         {
             var reader = new Utf8JsonReader(utf8, RowOptions);
             reader.Read();

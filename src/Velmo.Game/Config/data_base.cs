@@ -178,7 +178,7 @@ public abstract class data_base<T> where T : data_base<T>, new()
                 if (chunk == null || used + span > chunk.Length)
                 {
                     // The last chunk is only as large as the rows still to come.
-                    chunk = new byte[Math.Max(span, Math.Min(KeptChunk, end - start))];
+                    chunk = GC.AllocateUninitializedArray<byte>(Math.Max(span, Math.Min(KeptChunk, end - start)));
                     used = 0;
                 }
                 bytes.AsSpan(start, span).CopyTo(chunk.AsSpan(used));
