@@ -134,6 +134,8 @@ public readonly struct KeptRow
             int at = row.IndexOf(quoted);
             if (at < 0) return Member.Missing;
             stopAtFirst = row[(at + quoted.Length)..].IndexOf(quoted) < 0;
+            // The usual row: the name once, as a member of the row itself, its value right after it.
+            if (stopAtFirst && row.IndexOf((byte)'/') < 0 && TryMemberAt(row, at, quoted.Length, out var member, out value)) return member;
         }
         var reader = new Utf8JsonReader(row, RowOptions);
         reader.Read();
@@ -153,5 +155,54 @@ public readonly struct KeptRow
         }
         if (found != Member.Number) value = 0;
         return found;
+    }
+
+    /// <summary>
+    /// The member whose quoted name starts at <paramref name="at"/> in a valid row without escapes or comments,
+    /// read without a reader; false when the name is not a member of the row itself (the reader then decides).
+    /// </summary>
+    static bool TryMemberAt(ReadOnlySpan<byte> row, int at, int nameLength, out Member member, out long value)
+    {
+        member = Member.Missing;
+        value = 0;
+        // Where the name stands: outside any string, one level in. Without escapes every quote opens or closes a string.
+        int depth = 0;
+        bool inString = false;
+        for (int i = 0; i < at; i++)
+        {
+            byte b = row[i];
+            if (b == '"') inString = !inString;
+            else if (!inString)
+            {
+                if (b is (byte)'{' or (byte)'[') depth++;
+                else if (b is (byte)'}' or (byte)']') depth--;
+            }
+        }
+        if (inString || depth != 1) return false;
+        int k = SkipSpace(row, at + nameLength);
+        if (k >= row.Length || row[k] != ':') return false;
+        k = SkipSpace(row, k + 1);
+        if (k >= row.Length) return false;
+        byte first = row[k];
+        if (first != '-' && (uint)(first - '0') > 9)
+        {
+            member = Member.Other;
+            return true;
+        }
+        int end = k;
+        while (end < row.Length && IsNumberByte(row[end])) end++;
+        // As the reader takes a number token: the whole token or nothing.
+        var token = row[k..end];
+        member = System.Buffers.Text.Utf8Parser.TryParse(token, out value, out int consumed) && consumed == token.Length ? Member.Number : Member.BigNumber;
+        if (member != Member.Number) value = 0;
+        return true;
+    }
+
+    static bool IsNumberByte(byte b) => (uint)(b - '0') <= 9 || b is (byte)'-' or (byte)'+' or (byte)'.' or (byte)'e' or (byte)'E';
+
+    static int SkipSpace(ReadOnlySpan<byte> row, int i)
+    {
+        while (i < row.Length && row[i] is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n') i++;
+        return i;
     }
 }

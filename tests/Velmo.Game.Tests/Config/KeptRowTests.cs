@@ -78,6 +78,19 @@ public sealed class KeptRowLookupTests
     [InlineData("""{"needLev": 9, "lev": 4}""", "lev")]
     [InlineData("""{"名字": 6}""", "名字")]
     [InlineData("""{}""", "id")]
+    [InlineData("""{"a": {"b": [1, "}"]}, "s": "{[", "lev" :  -12}""", "lev")] // after nested values and brackets in strings
+    [InlineData("""{"a": [{"lev": 3}], "b": "x"}""", "lev")] // once, nested only
+    [InlineData("""{"a": "lev", "b": 1}""", "lev")] // once, as a value
+    [InlineData("""{"s": "a/b", "lev": 5}""", "lev")]
+    [InlineData("""{"lev": /* five */ 5}""", "lev")]
+    [InlineData("{\"a\": 1,\r\n\t\"lev\"\t:\n 8\r\n}", "lev")]
+    [InlineData("""{"lev": 0}""", "lev")]
+    [InlineData("""{"lev": -0}""", "lev")]
+    [InlineData("""{"lev": 12E2}""", "lev")]
+    [InlineData("""{"lev": -5.0}""", "lev")]
+    [InlineData("""{"lev": true}""", "lev")]
+    [InlineData("""{"lev": {"x": 1}}""", "lev")]
+    [InlineData("""{"lev":9223372036854775807}""", "lev")]
     public void Lookups_answer_as_the_element_does(string row, string name)
     {
         using var document = JsonDocument.Parse(row, Tolerant);
