@@ -107,6 +107,13 @@ public class TableLoadBenchmarks
         Console.WriteLine("// synthetic rows: " + SyntheticRows + ", bytes: " + _synthBytes.Length);
     }
 
+    /// <summary>The table getters, the file each one reads and the host they load through (for <see cref="TableSplit"/>).</summary>
+    internal (Func<object>[] tables, string[] names, HeadlessHost host) Parts()
+    {
+        _host.engine.MakeCurrent();
+        return (_tables, [.. _tables.Select(t => (string)t().GetType().GetProperty("tableName")!.GetValue(t())!)], _host);
+    }
+
     [GlobalCleanup]
     public void Cleanup()
     {

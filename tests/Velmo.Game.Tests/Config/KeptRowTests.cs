@@ -113,26 +113,28 @@ public sealed class KeptRowLookupTests
     {
         foreach (var row in new[]
                  {
-                     """{"id": 1, "name": "咖啡", "atts": "[{1,100},{2,5}]", "desc": "引号\"和\\反斜杠"}""",
-                     """{"id": "2", "name": 12, "lev": 1.5}""", // refused by the reader: filled from the element, which logs
-                     """{"id": 3, "atts": "[{5}]", /* a comment */ "resolve": [1, 2],}""",
+                     """{"id": 1, "name": "咖啡", "atts": "[{1,100},{2,5}]", "desc": "引号\"和\\反斜杠", "tag": "kept-row"}""",
+                     """{"id": "2", "name": 12, "lev": 1.5, "tag": "kept-row"}""", // refused by the reader: filled from the element, which logs
+                     """{"id": 3, "atts": "[{5}]", /* a comment */ "resolve": [1, 2], "tag": "kept-row",}""",
                  })
         {
             using var document = JsonDocument.Parse(row, Tolerant);
             GoodsCfg fromElement, fromBytes;
             List<(LogKind, string)> elementLog, bytesLog;
-            using (var capture = new LogCapture())
+            // Other tests log at the same time: only messages quoting these rows count.
+            using (var capture = new LogCapture("kept-row"))
             {
                 fromElement = new KeptRow(document.RootElement).ToRecord<GoodsCfg>();
                 elementLog = [.. capture.Entries];
             }
-            using (var capture = new LogCapture())
+            using (var capture = new LogCapture("kept-row"))
             {
                 fromBytes = FromBytes(row).ToRecord<GoodsCfg>();
                 bytesLog = [.. capture.Entries];
             }
             Assert.Equal(TableDump.Of(fromElement), TableDump.Of(fromBytes));
             Assert.Equal(elementLog, bytesLog);
+            if (row.Contains("\"id\": \"2\"", StringComparison.Ordinal)) Assert.NotEmpty(bytesLog);
         }
     }
 }
@@ -156,7 +158,9 @@ public sealed class KeptRowFileTests : TempContent
             var dump = TableDump.Of(table);
             GC.Collect(); // the kept buffers outlive the load on their own
             var built = TableDump.Of(table.records.jsonDic.Keys.Order().ToList().Select(table.records.Get).ToList());
-            return (dump, built, [.. capture.Entries]);
+            // Other tests log at the same time: only this table's messages and those quoting its rows count.
+            return (dump, built, [.. capture.Entries.Where(e => e.Message.Contains("data_items", StringComparison.Ordinal)
+                || e.Message.Contains("data_keptItems", StringComparison.Ordinal) || e.Message.Contains("kept-row", StringComparison.Ordinal))]);
         }
         finally
         {
@@ -171,11 +175,11 @@ public sealed class KeptRowFileTests : TempContent
           {"id": 1, "name": "咖啡", "atts": "[{1,100},{2,5}]"},
           5, "x", [1, 2], null,
           {"name": "无编号"},
-          {"id": "2", "name": 12},
+          {"id": "2", "name": 12, "tag": "kept-row"},
           {"\u0069d": 3, "atts": "[{5}]"},
           {"id": 1, "name": "again"},
           {"id": 6, /* a comment */ "name": "q", "atts": "[{1, 2}]",},
-          {"id": 7, "desc": "引号\"和\\反斜杠", "lev": "3"},
+          {"id": 7, "desc": "引号\"和\\反斜杠", "lev": "3", "tag": "kept-row"},
         ]
         """;
 
@@ -218,8 +222,9 @@ public sealed class KeptRowFileTests : TempContent
         Assert.Contains(messages, m => m.Contains("第1行不是对象：5", StringComparison.Ordinal));
         Assert.Contains(messages, m => m.Contains("第2行不是对象：\"x\"", StringComparison.Ordinal));
         Assert.Contains(messages, m => m == "data_keptItems的行缺少整数id：{\"name\": \"无编号\"}");
-        Assert.Contains(messages, m => m.Contains("第6行处理失败：", StringComparison.Ordinal) && m.EndsWith("\n{\"id\": \"2\", \"name\": 12}", StringComparison.Ordinal));
+        Assert.Contains(messages, m => m.Contains("第6行处理失败：", StringComparison.Ordinal) && m.EndsWith("\n{\"id\": \"2\", \"name\": 12, \"tag\": \"kept-row\"}", StringComparison.Ordinal));
         Assert.Contains(messages, m => m.Contains("重复的键1", StringComparison.Ordinal));
+        Assert.Contains(messages, m => m.StartsWith("配置列lev应写成数字而不是文本：\"3\"", StringComparison.Ordinal)); // logged as the record is built
         Assert.Equal("咖啡", table.records.Get(1)?.name);
         Assert.Equal([[1L, 2L]], table.records.Get(6)?.atts);
         Assert.Equal("引号\"和\\反斜杠", table.records.Get(7)?.desc);
