@@ -14,5 +14,8 @@ if (args.Length > 0 && args[0] == "tables")
     int Arg(int i, int fallback) => args.Length > i ? int.Parse(args[i], System.Globalization.CultureInfo.InvariantCulture) : fallback;
     return TablePairs.Run(Arg(1, 11), Arg(2, 40));
 }
+// "tables-split [ops]": where the cold load of every table goes (the tables that keep their rows, the others, the files).
+if (args.Length > 0 && args[0] == "tables-split")
+    return TableSplit.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 200);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

@@ -6,8 +6,8 @@ using Microsoft.CodeAnalysis.CSharp.Syntax;
 namespace Velmo.Game.Generators;
 
 /// <summary>
-/// Writes a column filler for every record class the tables build (the type argument of parseJson&lt;T&gt;
-/// and of DeferredRecords&lt;K, T&gt;): a switch over the JSON member names that sets each column directly,
+/// Writes a column filler for every record class the tables build (the type argument of parseJson&lt;T&gt;,
+/// of KeptRow.ToRecord&lt;T&gt; and of DeferredRecords&lt;K, T&gt;): a switch over the JSON member names that sets each column directly,
 /// where the loader would otherwise set every column through reflection with its value boxed. The fillers
 /// are members of ConfigParse and use its readers, so both paths read a value the same way.
 /// </summary>
@@ -20,7 +20,7 @@ public sealed class RecordFillerGenerator : IIncrementalGenerator
     {
         var records = context.SyntaxProvider.CreateSyntaxProvider(
                 static (node, _) => node is GenericNameSyntax g
-                    && ((g.Identifier.ValueText == "parseJson" && g.TypeArgumentList.Arguments.Count == 1)
+                    && ((g.Identifier.ValueText is "parseJson" or "ToRecord" && g.TypeArgumentList.Arguments.Count == 1)
                         || (g.Identifier.ValueText is "DeferredRecords" or "data_base" && g.TypeArgumentList.Arguments.Count == 2)),
                 static (ctx, ct) => RecordOf(ctx, ct))
             .Where(static r => r != null)
@@ -62,6 +62,8 @@ public sealed class RecordFillerGenerator : IIncrementalGenerator
         if (symbol is IMethodSymbol m && m.Name == "parseJson" && m.TypeArguments.Length == 1
             && IsConfigType(m.ContainingType, "data_base"))
             arg = m.TypeArguments[0];
+        else if (symbol is IMethodSymbol k && k.Name == "ToRecord" && k.TypeArguments.Length == 1 && IsConfigType(k.ContainingType, "KeptRow"))
+            arg = k.TypeArguments[0];
         else if (symbol is INamedTypeSymbol t && t.Name == "DeferredRecords" && t.TypeArguments.Length == 2 && IsConfigType(t, "DeferredRecords"))
             arg = t.TypeArguments[1];
         else if (symbol is INamedTypeSymbol b && b.Name == "data_base" && b.TypeArguments.Length == 2 && IsConfigType(b, "data_base"))

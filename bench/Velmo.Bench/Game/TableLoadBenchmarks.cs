@@ -56,9 +56,9 @@ public class TableLoadBenchmarks
     {
         public readonly DeferredRecords<long, RowCfg> records = new();
         public data_benchRowsDeferred() => intConfig("data_benchRows");
-        protected override void process(JsonElement json)
+        protected override void process(KeptRow row)
         {
-            if (json.TryGetProperty("id", out var id) && id.TryGetInt64(out var key)) records.Add(key, json);
+            if (row.TryGetInt64("id", out var key)) records.Add(key, row);
         }
     }
 
@@ -105,6 +105,13 @@ public class TableLoadBenchmarks
         _synthBytes = File.ReadAllBytes(Path.Combine(_synthRoot, "Config", "data_benchRows.json"));
         _synthHost = new HeadlessHost(contentRoot: _synthRoot);
         Console.WriteLine("// synthetic rows: " + SyntheticRows + ", bytes: " + _synthBytes.Length);
+    }
+
+    /// <summary>The table getters, the file each one reads and the host they load through (for <see cref="TableSplit"/>).</summary>
+    internal (Func<object>[] tables, string[] names, HeadlessHost host) Parts()
+    {
+        _host.engine.MakeCurrent();
+        return (_tables, [.. _tables.Select(t => (string)t().GetType().GetProperty("tableName")!.GetValue(t())!)], _host);
     }
 
     [GlobalCleanup]

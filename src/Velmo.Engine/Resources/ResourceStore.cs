@@ -110,7 +110,7 @@ public sealed class ResourceStore
     public string? LoadText(string path)
     {
         if (_texts.TryGetValue(path, out var registered)) return registered;
-        return ReadFile(path, static f => File.ReadAllText(f));
+        return ReadFile(path, static (f, _) => File.ReadAllText(f));
     }
 
     /// <summary>
@@ -127,23 +127,35 @@ public sealed class ResourceStore
         else
         {
             int read = 0;
-            rented = ReadFile(path, f => ReadRented(f, out read));
+            rented = ReadFile(path, (f, size) => ReadRented(f, size, out read));
             length = read;
         }
         return rented;
     }
 
-    static byte[] ReadRented(string file, out int length)
+    /// <param name="knownSize">The file's size as just looked up (a plain file), or -1: then it is asked of the open file.</param>
+    internal static byte[] ReadRented(string file, long knownSize, out int length)
     {
         byte[] buffer;
         using (var handle = File.OpenHandle(file))
         {
-            long size = RandomAccess.GetLength(handle);
-            if (size > Array.MaxLength) throw new IOException("file too large");
-            buffer = ArrayPool<byte>.Shared.Rent((int)size);
+            long size = knownSize >= 0 ? knownSize : RandomAccess.GetLength(handle);
+            if (size >= Array.MaxLength) throw new IOException("file too large");
+            // One byte more than the size: a read that leaves room has met the end, so one read is enough; a file
+            // that grew meanwhile fills the buffer and is read on.
+            buffer = ArrayPool<byte>.Shared.Rent((int)size + 1);
             length = 0;
-            int n;
-            while (length < size && (n = RandomAccess.Read(handle, buffer.AsSpan(length, (int)size - length), length)) > 0) length += n;
+            while (true)
+            {
+                int n = RandomAccess.Read(handle, buffer.AsSpan(length), length);
+                length += n;
+                if (n == 0 || length < buffer.Length) break;
+                if (buffer.Length >= Array.MaxLength) throw new IOException("file too large");
+                var larger = ArrayPool<byte>.Shared.Rent((int)Math.Min(Array.MaxLength, 2L * buffer.Length));
+                buffer.AsSpan(0, length).CopyTo(larger);
+                ArrayPool<byte>.Shared.Return(buffer);
+                buffer = larger;
+            }
         }
         var bytes = buffer.AsSpan(0, length);
         if (Utf8.IsValid(bytes))
@@ -167,15 +179,20 @@ public sealed class ResourceStore
 
     static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
-    T? ReadFile<T>(string path, Func<string, T> read) where T : class
+    /// <param name="read">Reads the file, given its size when it is a plain file (else -1).</param>
+    T? ReadFile<T>(string path, Func<string, long, T> read) where T : class
     {
         var candidates = Path.HasExtension(path) ? [path] : new[] { path, path + ".json" };
         foreach (var candidate in candidates)
         {
-            // The walk over links costs a few system calls a segment: a candidate that is not there skips it.
-            if (!TryFullPath(candidate, out var full, out _) || !File.Exists(full)) continue;
-            if (!TryResolve(candidate, out var file, out _)) continue;
-            try { return read(file); }
+            // The walk over links costs a few system calls a segment: a candidate that is not there skips it. One
+            // look at the entry (as File.Exists takes) also says whether the file itself is a link, and its size.
+            if (!TryFullPath(candidate, out var full, out _)) continue;
+            var entry = new FileInfo(full);
+            if (!entry.Exists) continue;
+            bool plain = (entry.Attributes & FileAttributes.ReparsePoint) == 0;
+            if (!IsInsideAfterLinks(full, lastIsPlain: plain)) continue;
+            try { return read(full, plain ? entry.Length : -1); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 Log.Warning("Cannot read " + path + ": " + ex.Message);
@@ -240,14 +257,17 @@ public sealed class ResourceStore
         return true;
     }
 
-    bool IsInsideAfterLinks(string full)
+    /// <param name="lastIsPlain">The last segment is known not to be a link (looked up just before).</param>
+    bool IsInsideAfterLinks(string full, bool lastIsPlain = false)
     {
         var rootReal = RealPath(_contentRootFull!.TrimEnd(Path.DirectorySeparatorChar));
         string current = rootReal;
         var rel = Path.GetRelativePath(_contentRootFull!, full);
-        foreach (var segment in rel.Split(Path.DirectorySeparatorChar))
+        var segments = rel.Split(Path.DirectorySeparatorChar);
+        for (int i = 0; i < segments.Length; i++)
         {
-            current = Path.Combine(current, segment);
+            current = Path.Combine(current, segments[i]);
+            if (lastIsPlain && i == segments.Length - 1) continue;
             // One read of the link is enough to know the segment is not one (missing or plain: nothing to check).
             if (new FileInfo(current).LinkTarget == null) continue;
             FileSystemInfo info = Directory.Exists(current) ? new DirectoryInfo(current) : new FileInfo(current);

@@ -99,7 +99,7 @@ internal static partial class ConfigParse
 
     static bool MentionsRawRows(Type type)
     {
-        if (type == typeof(JsonElement) || type == typeof(JsonDocument)) return true;
+        if (type == typeof(JsonElement) || type == typeof(JsonDocument) || type == typeof(KeptRow)) return true;
         if (type.IsArray) return MentionsRawRows(type.GetElementType()!);
         if (!type.IsGenericType) return false;
         if (type.GetGenericTypeDefinition() == typeof(DeferredRecords<,>)) return true;

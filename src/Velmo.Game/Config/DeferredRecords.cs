@@ -4,7 +4,7 @@ namespace Velmo.Game.Config;
 
 /// <summary>
 /// The index of a large table that builds its records on demand: loading keeps each raw row by key
-/// (<see cref="jsonDic"/>); the first lookup of a key fills the record, moves it to <see cref="dic"/> and
+/// (<see cref="jsonDic"/>, the row's bytes or element); the first lookup of a key fills the record, moves it to <see cref="dic"/> and
 /// drops the raw row, so later lookups return the same record.
 /// </summary>
 public sealed class DeferredRecords<TKey, TCfg> where TKey : notnull where TCfg : class, new()
@@ -15,7 +15,7 @@ public sealed class DeferredRecords<TKey, TCfg> where TKey : notnull where TCfg 
     public DeferredRecords(Action<TCfg>? complete = null) => _complete = complete;
 
     /// <summary>Raw rows not asked for yet.</summary>
-    public readonly Dictionary<TKey, JsonElement> jsonDic = [];
+    public readonly Dictionary<TKey, KeptRow> jsonDic = [];
 
     /// <summary>Records built so far.</summary>
     public readonly Dictionary<TKey, TCfg> dic = [];
@@ -24,10 +24,13 @@ public sealed class DeferredRecords<TKey, TCfg> where TKey : notnull where TCfg 
     public int Count => jsonDic.Count + dic.Count;
 
     /// <summary>Keeps the raw row; false (and nothing kept) when the key is already known.</summary>
-    public bool Add(TKey key, JsonElement json)
+    public bool Add(TKey key, JsonElement json) => Add(key, new KeptRow(json));
+
+    /// <summary>Keeps the raw row; false (and nothing kept) when the key is already known.</summary>
+    public bool Add(TKey key, KeptRow row)
     {
         if (dic.ContainsKey(key)) return false;
-        return jsonDic.TryAdd(key, json);
+        return jsonDic.TryAdd(key, row);
     }
 
     public bool ContainsKey(TKey key) => dic.ContainsKey(key) || jsonDic.ContainsKey(key);
@@ -37,8 +40,7 @@ public sealed class DeferredRecords<TKey, TCfg> where TKey : notnull where TCfg 
     {
         if (dic.TryGetValue(key, out var cfg)) return cfg;
         if (!jsonDic.Remove(key, out var raw)) return null;
-        cfg = new TCfg();
-        ConfigParse.Fill<TCfg>(raw, cfg);
+        cfg = raw.ToRecord<TCfg>();
         _complete?.Invoke(cfg);
         dic[key] = cfg;
         return cfg;

@@ -16,13 +16,6 @@ public abstract class data_base<T, TCfg> : data_base<T> where T : data_base<T, T
 {
     static readonly RecordReader? reader = ConfigParse.GeneratedReader(typeof(TCfg));
 
-    static readonly JsonReaderOptions ReaderOptions = new()
-    {
-        AllowTrailingCommas = documentOptions.AllowTrailingCommas,
-        CommentHandling = documentOptions.CommentHandling,
-        MaxDepth = documentOptions.MaxDepth,
-    };
-
     // The row being processed, for messages that quote it: its element, or its bytes in the file.
     JsonElement? _rowElement;
     byte[]? _rowBytes;
@@ -63,7 +56,7 @@ public abstract class data_base<T, TCfg> : data_base<T> where T : data_base<T, T
             try { count = ReadAll(bytes.AsSpan(0, length), strictReaderOptions, ref records, ref spans); }
             catch (JsonException)
             {
-                try { count = ReadAll(bytes.AsSpan(0, length), ReaderOptions, ref records, ref spans); }
+                try { count = ReadAll(bytes.AsSpan(0, length), tolerantReaderOptions, ref records, ref spans); }
                 catch (JsonException) { return false; }
             }
             if (count < 0) return false;

@@ -28,8 +28,14 @@ public abstract class data_base<T> where T : data_base<T>, new()
         CommentHandling = JsonCommentHandling.Skip,
     };
 
-    // Whether the table keeps raw rows after loading (deferred records), so their tree must outlive the load.
-    static readonly bool keepsRows = ConfigParse.HoldsRawRows(typeof(T));
+    // Whether the table takes its rows as kept rows (it overrides process(KeptRow)): they are then kept as their
+    // bytes, with no tree.
+    static readonly bool takesKeptRows =
+        typeof(T).GetMethod(nameof(process), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, [typeof(KeptRow)])
+            ?.DeclaringType != typeof(data_base<T>);
+
+    // Whether the table keeps raw rows after loading (deferred records), so a tree they come from must outlive the load.
+    static readonly bool keepsRows = takesKeptRows || ConfigParse.HoldsRawRows(typeof(T));
 
     /// <summary>The table, loaded in full on first use and kept for the process.</summary>
     public static T Instance => instance ??= new T();
@@ -74,6 +80,7 @@ public abstract class data_base<T> where T : data_base<T>, new()
         {
             // Tables of plain records read them straight from the bytes; anything else takes the tree.
             if (!keepsRows && ReadRows(bytes, length, name)) return;
+            if (takesKeptRows && ConfigParse.readRowsDirectly && KeepRows(bytes, length, name)) return;
             JsonElement root;
             try
             {
@@ -121,7 +128,8 @@ public abstract class data_base<T> where T : data_base<T>, new()
         }
         try
         {
-            process(row);
+            if (takesKeptRows) process(new KeptRow(row));
+            else process(row);
             rowCount++;
         }
         // One bad row must not cost the rest of the table.
@@ -131,6 +139,98 @@ public abstract class data_base<T> where T : data_base<T>, new()
         }
     }
 
+    // Kept rows are copied into buffers below the large-object heap's threshold, so a loaded table costs the
+    // collector no more than its small records would.
+    const int KeptChunk = 64 * 1024;
+
+    /// <summary>
+    /// The rows of a table that keeps them, each kept as its bytes: the whole file is checked first, as the tree
+    /// would be, then each object row goes to <see cref="process(KeptRow)"/>. False (nothing read or logged) when
+    /// the file is broken or its root is not an array: the tree then says why.
+    /// </summary>
+    bool KeepRows(byte[] bytes, int length, string name)
+    {
+        var spans = ArrayPool<int>.Shared.Rent(128);
+        try
+        {
+            int count;
+            try { count = ScanRows(bytes.AsSpan(0, length), strictReaderOptions, ref spans); }
+            catch (JsonException)
+            {
+                try { count = ScanRows(bytes.AsSpan(0, length), tolerantReaderOptions, ref spans); }
+                catch (JsonException) { return false; }
+            }
+            if (count < 0) return false;
+
+            byte[]? chunk = null;
+            int used = 0;
+            int end = count > 0 ? spans[2 * count - 2] + spans[2 * count - 1] : 0;
+            for (int index = 0; index < count; index++)
+            {
+                int start = spans[2 * index], span = spans[2 * index + 1];
+                if (bytes[start] != (byte)'{')
+                {
+                    // Not an object: the row's element says so, as in the tree.
+                    using var document = JsonDocument.Parse(bytes.AsMemory(start, span), DocumentOptions);
+                    ProcessRow(document.RootElement, index, name);
+                    continue;
+                }
+                if (chunk == null || used + span > chunk.Length)
+                {
+                    // The last chunk is only as large as the rows still to come.
+                    chunk = GC.AllocateUninitializedArray<byte>(Math.Max(span, Math.Min(KeptChunk, end - start)));
+                    used = 0;
+                }
+                bytes.AsSpan(start, span).CopyTo(chunk.AsSpan(used));
+                var row = new KeptRow(chunk, used, span);
+                used += span;
+                try
+                {
+                    process(row);
+                    rowCount++;
+                }
+                // One bad row must not cost the rest of the table.
+                catch (Exception e)
+                {
+                    Log.Error("配置表" + name + "第" + index + "行处理失败：" + e.Message + "\n" + row.GetRawText());
+                }
+            }
+            return true;
+        }
+        finally
+        {
+            ArrayPool<int>.Shared.Return(spans);
+        }
+    }
+
+    /// <summary>
+    /// Where every element of the root array lies (start and length, in <paramref name="spans"/>); the element count,
+    /// or -1 when the root is not an array. Throws at the first fault of the file.
+    /// </summary>
+    static int ScanRows(ReadOnlySpan<byte> bytes, JsonReaderOptions options, ref int[] spans)
+    {
+        var json = new Utf8JsonReader(bytes, options);
+        if (!json.Read() || json.TokenType != JsonTokenType.StartArray) return -1;
+        int count = 0;
+        while (json.Read() && json.TokenType != JsonTokenType.EndArray)
+        {
+            if (2 * count + 2 > spans.Length)
+            {
+                var more = ArrayPool<int>.Shared.Rent(spans.Length * 2);
+                spans.AsSpan(0, 2 * count).CopyTo(more);
+                ArrayPool<int>.Shared.Return(spans);
+                spans = more;
+            }
+            int start = (int)json.TokenStartIndex;
+            json.Skip();
+            spans[2 * count] = start;
+            spans[2 * count + 1] = (int)json.BytesConsumed - start;
+            count++;
+        }
+        while (json.Read()) { } // what follows the root must be nothing but white space and comments
+        return count;
+    }
+
     /// <summary>The table's rows read without the tree; false when this table takes the tree (nothing read or logged then).</summary>
     private protected virtual bool ReadRows(byte[] bytes, int length, string name) => false;
 
@@ -138,6 +238,14 @@ public abstract class data_base<T> where T : data_base<T>, new()
 
     /// <summary>The reader options of strict JSON, which shipped files are.</summary>
     private protected static readonly JsonReaderOptions strictReaderOptions = default;
+
+    /// <summary>The reader options of a hand-edited file: comments and trailing commas allowed, as the tree allows them.</summary>
+    private protected static readonly JsonReaderOptions tolerantReaderOptions = new()
+    {
+        AllowTrailingCommas = DocumentOptions.AllowTrailingCommas,
+        CommentHandling = DocumentOptions.CommentHandling,
+        MaxDepth = DocumentOptions.MaxDepth,
+    };
 
     // Shipped files are strict JSON, which parses faster; a hand-edited file with comments or trailing commas is
     // parsed again tolerantly (and a broken one then says why as it always has).
@@ -149,6 +257,12 @@ public abstract class data_base<T> where T : data_base<T>, new()
 
     /// <summary>Per-record hook: build the record, complete it and file it in the indexes.</summary>
     protected virtual void process(JsonElement json) { }
+
+    /// <summary>
+    /// Per-row hook of a table that keeps its rows to build them later: file the row by its key. A table that
+    /// overrides it is read without a tree; its rows keep their bytes.
+    /// </summary>
+    protected virtual void process(KeptRow row) { }
 
     /// <summary>Copies the JSON members into <paramref name="record"/>'s columns by name and type.</summary>
     public static void parseJson(JsonElement json, object record) => ConfigParse.parseJson(json, record);

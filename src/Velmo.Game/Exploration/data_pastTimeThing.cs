@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Velmo.Engine.Runtime;
 using Velmo.Game.Config;
 
@@ -12,7 +11,7 @@ namespace Velmo.Game.Exploration;
 public sealed class data_pastTimeThing : data_base<data_pastTimeThing>
 {
     /// <summary>Raw rows per (type, level), in file order, until their set is first asked for.</summary>
-    public readonly Dictionary<(long typeId, long lev), List<JsonElement>> jsonDic = [];
+    public readonly Dictionary<(long typeId, long lev), List<KeptRow>> jsonDic = [];
 
     /// <summary>Sets built so far; a pair without rows is kept as an empty set.</summary>
     public readonly Dictionary<(long typeId, long lev), List<pastTimeThingCfg>> dic = [];
@@ -22,11 +21,11 @@ public sealed class data_pastTimeThing : data_base<data_pastTimeThing>
         intConfig("data_pastTimeThing");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(KeptRow row)
     {
-        if (!TryLong(json, "typeId", out var typeId) || !TryLong(json, "lev", out var lev))
+        if (!row.TryGetNumber("typeId", out var typeId) || !row.TryGetNumber("lev", out var lev))
         {
-            Log.Error("data_pastTimeThing的行缺少整数typeId或lev：" + json.GetRawText());
+            Log.Error("data_pastTimeThing的行缺少整数typeId或lev：" + row.GetRawText());
             return;
         }
         var key = (typeId, lev);
@@ -35,13 +34,7 @@ public sealed class data_pastTimeThing : data_base<data_pastTimeThing>
             rows = [];
             jsonDic[key] = rows;
         }
-        rows.Add(json);
-    }
-
-    static bool TryLong(JsonElement json, string name, out long value)
-    {
-        value = 0;
-        return json.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt64(out value);
+        rows.Add(row);
     }
 
     /// <summary>The negotiations of <paramref name="typeId"/>'s level <paramref name="lev"/>, in file order; empty (and logged once) when there are none.</summary>
@@ -52,7 +45,7 @@ public sealed class data_pastTimeThing : data_base<data_pastTimeThing>
         built = [];
         if (jsonDic.Remove(key, out var rows))
         {
-            foreach (var raw in rows) built.Add(parseJson<pastTimeThingCfg>(raw));
+            foreach (var raw in rows) built.Add(raw.ToRecord<pastTimeThingCfg>());
         }
         else
         {

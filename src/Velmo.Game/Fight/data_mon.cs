@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Velmo.Engine.Runtime;
 using Velmo.Game.Config;
 
@@ -14,14 +13,14 @@ public sealed class data_mon : data_base<data_mon>
         intConfig("data_mon");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(KeptRow row)
     {
-        if (!json.TryGetProperty("id", out var idJson) || !idJson.TryGetInt64(out var id))
+        if (!row.TryGetInt64("id", out var id))
         {
-            Log.Error("data_mon的行缺少整数id：" + json.GetRawText());
+            Log.Error("data_mon的行缺少整数id：" + row.GetRawText());
             return;
         }
-        if (!rows.Add(id, json)) LogDuplicate(id);
+        if (!rows.Add(id, row)) LogDuplicate(id);
     }
 
     /// <summary>The monster, built on its first request; null for an id the table does not hold.</summary>

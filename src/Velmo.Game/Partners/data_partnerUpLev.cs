@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Velmo.Engine.Runtime;
 using Velmo.Game.Config;
 
@@ -19,15 +18,15 @@ public sealed class data_partnerUpLev : data_base<data_partnerUpLev>
         intConfig("data_partnerUpLev");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(KeptRow row)
     {
-        if (!json.TryGetProperty("lev", out var levJson) || !levJson.TryGetInt64(out var lev))
+        if (!row.TryGetInt64("lev", out var lev))
         {
-            Log.Error("data_partnerUpLev的行缺少整数等级lev：" + json.GetRawText());
+            Log.Error("data_partnerUpLev的行缺少整数等级lev：" + row.GetRawText());
             return;
         }
         // The first row for a level stands.
-        if (!rows.Add(lev, json))
+        if (!rows.Add(lev, row))
         {
             Log.Error("data_partnerUpLev配置了重复等级" + lev);
             return;

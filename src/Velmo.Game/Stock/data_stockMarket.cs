@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Velmo.Game.Config;
 using Velmo.Game.Core;
 
@@ -18,7 +17,7 @@ public sealed class data_stockMarket : data_base<data_stockMarket>
     public const long StartTime = 1712505600;
     const long SecondsPerDay = 86400;
 
-    readonly List<JsonElement> _raw = [];
+    readonly List<KeptRow> _raw = [];
     readonly List<StockMarketCfg?> _built = [];
 
     public data_stockMarket()
@@ -26,9 +25,9 @@ public sealed class data_stockMarket : data_base<data_stockMarket>
         intConfig("data_stockMarket");
     }
 
-    protected override void process(JsonElement json)
+    protected override void process(KeptRow row)
     {
-        _raw.Add(json);
+        _raw.Add(row);
         _built.Add(null);
     }
 
@@ -39,7 +38,7 @@ public sealed class data_stockMarket : data_base<data_stockMarket>
     public StockMarketCfg? GetCfg(int index)
     {
         if (index < 0 || index >= _raw.Count) return null;
-        return _built[index] ??= parseJson<StockMarketCfg>(_raw[index]);
+        return _built[index] ??= _raw[index].ToRecord<StockMarketCfg>();
     }
 
     /// <summary>The price list of stock <paramref name="id"/> in <paramref name="cfg"/>; null for any id outside 1–18.</summary>

@@ -61,6 +61,47 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(4095)] // one byte more is exactly the pooled buffer
+    [InlineData(4096)]
+    [InlineData(300_000)]
+    public void A_file_and_a_link_to_it_come_back_whole_as_bytes_and_a_link_outside_does_not(int size)
+    {
+        var bytes = new byte[size];
+        for (int i = 0; i < size; i++) bytes[i] = (byte)('a' + i % 26);
+        var file = Path.Combine(_dir, "content", "Config", "data_sized.json");
+        File.WriteAllBytes(file, bytes);
+        File.CreateSymbolicLink(Path.Combine(_dir, "content", "Config", "alias_sized.json"), file);
+        File.CreateSymbolicLink(Path.Combine(_dir, "content", "Config", "leak.json"), _outside);
+        foreach (var path in new[] { "Config/data_sized", "Config/alias_sized" })
+        {
+            var rented = _store.RentUtf8(path, out int length);
+            Assert.NotNull(rented);
+            Assert.Equal(bytes, rented.AsSpan(0, length).ToArray());
+            System.Buffers.ArrayPool<byte>.Shared.Return(rented);
+        }
+        Assert.Null(_store.RentUtf8("Config/leak", out var leaked));
+        Assert.Equal(0, leaked);
+    }
+
+    [Theory]
+    [InlineData(5000, 0)]
+    [InlineData(5000, 100)] // grew since its size was looked up
+    [InlineData(5000, 4999)]
+    [InlineData(100, 5000)] // shrank
+    public void A_file_is_read_to_its_end_whatever_size_was_looked_up(int size, long lookedUp)
+    {
+        var bytes = new byte[size];
+        for (int i = 0; i < size; i++) bytes[i] = (byte)('0' + i % 10);
+        var file = Path.Combine(_dir, "content", "Config", "data_sized.json");
+        File.WriteAllBytes(file, bytes);
+        var rented = ResourceStore.ReadRented(file, lookedUp, out int length);
+        Assert.Equal(bytes, rented.AsSpan(0, length).ToArray());
+        System.Buffers.ArrayPool<byte>.Shared.Return(rented);
+    }
+
+    [Theory]
     [InlineData("Inside/data_system", "[{\"id\":1}]", null)]
     [InlineData("Outside/secret.txt", null, "Refused resource path (link outside the content folder): Outside/secret.txt")]
     [InlineData("Outside/no-such-table", null, "Refused resource path (link outside the content folder): Outside/no-such-table")]

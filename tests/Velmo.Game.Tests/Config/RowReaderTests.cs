@@ -50,6 +50,9 @@ internal static class TableDump
             case JsonElement e:
                 sb.Append(e.ValueKind == JsonValueKind.Undefined ? "undefined" : e.GetRawText());
                 return;
+            case KeptRow row:
+                sb.Append(row.GetRawText());
+                return;
             case Delegate d:
                 sb.Append("delegate ").Append(d.Method.Name);
                 return;
