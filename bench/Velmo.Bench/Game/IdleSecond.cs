@@ -100,6 +100,22 @@ public sealed class IdleSecond : IDisposable
         return 0;
     }
 
+    /// <summary>One side alone (<c>screen</c> or <c>direct</c>) for <paramref name="days"/> days: a run to profile.</summary>
+    public static int SimulateOne(string side, int days)
+    {
+        if (side != "screen" && side != "direct")
+        {
+            Console.Error.WriteLine("simulate-one: the side is screen or direct, not " + side);
+            return 2;
+        }
+        using var game = new IdleSecond();
+        Action second = side == "screen" ? game.ScreenSecond : game.DirectSecond;
+        long seconds = days * 86400L;
+        double elapsed = Time(second, seconds, out long bytes);
+        Console.WriteLine($"{side}: {days} days in {elapsed:F2} s ({elapsed / seconds * 1e6:F3} µs and {bytes / (double)seconds:F1} B a simulated second)");
+        return 0;
+    }
+
     static double Time(Action second, long seconds, out long bytes)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
