@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Velmo.Engine.Nodes;
 using Velmo.Engine.Runtime;
-using Velmo.Engine.Tweening;
 using Velmo.Game.Company;
 using Velmo.Game.Core;
 using Velmo.Game.State;
@@ -38,14 +37,20 @@ public sealed class MainUIMapItem : Behaviour
     Label _coinTxt = null!;
     Node _redPoint = null!;
     Picture _building = null!;
-    Sequence? _coinLoop;
+    // The rising coin: a coin a second for as long as the company shows, stepped here rather than by a tween
+    // and moved by a draw offset, so a rise lays nothing out again.
+    bool _rising;
+    float _risePhase;
     Timer? _delayTimer;
     bool _wasActive;
     long _buildingId = long.MinValue;
     float _shownCoin = float.NaN;
     Callback _startCoin = null!;
-    Action _showCoin = null!;
-    Action _hideCoin = null!;
+
+    // One rise: from the coin's place (y −10) up to y 50 in 0.8 s, then hidden for 0.2 s.
+    const float RiseSeconds = 0.8f;
+    const float RiseLoopSeconds = 1f;
+    const float RiseHeight = 60f;
 
     protected override void Awake()
     {
@@ -56,8 +61,6 @@ public sealed class MainUIMapItem : Behaviour
         _redPoint = node.Find("redPoint")!;
         _building = node.Find<Picture>("building")!;
         _startCoin = StartCoinTimer;
-        _showCoin = coinFunc;
-        _hideCoin = () => _coin.SetActive(false);
         node.Find<Button>("btn")!.onClickAction += clickHandler;
     }
 
@@ -68,6 +71,7 @@ public sealed class MainUIMapItem : Behaviour
         if (active && (!_wasActive || GameModel.Instance.Update)) SetData(companyId);
         _wasActive = active;
         if (active && vo != null && vo.GetIsOpen()) ShowCoinValue();
+        if (active && _rising) StepCoin(GameEngine.Require().time.deltaTime);
     }
 
     // A hidden item gets no per-frame step: a change made meanwhile (a stage cleared on the travel tab) is
@@ -101,7 +105,7 @@ public sealed class MainUIMapItem : Behaviour
         if (buf.TryWrite(CultureInfo.InvariantCulture, $"Lv.{vo.lev}\n{vo.name}", out int n)) UITool.SetText(_companyTxt, buf[..n]);
         else _companyTxt.SetText(string.Format(CultureInfo.InvariantCulture, "Lv.{0}\n{1}", vo.lev, vo.name));
         _coin.SetActive(!IsTravel);
-        if (!IsTravel && _coinLoop == null)
+        if (!IsTravel && !_rising)
         {
             _coin.SetActive(false);
             _delayTimer = TimerManager.Instance.AddTimer(_startCoin, (randomTime % 10) / 5, 1);
@@ -124,19 +128,15 @@ public sealed class MainUIMapItem : Behaviour
     {
         _delayTimer = null;
         StopCoin();
-        // One looping rise for as long as the company shows: a coin a second, nothing made per rise.
-        _coinLoop = GameEngine.Require().tweens.Sequence()
-            .AppendCallback(_showCoin)
-            .Append(_coin.TweenMoveY(50, 0.8f))
-            .AppendCallback(_hideCoin)
-            .AppendInterval(0.2f)
-            .SetLoops(-1);
+        _rising = true;
+        _risePhase = 0;
+        coinFunc();
     }
 
     void StopCoin()
     {
-        _coinLoop?.Kill();
-        _coinLoop = null;
+        _rising = false;
+        _coin.drawOffset = Vector2.Zero;
     }
 
     void coinFunc()
@@ -144,6 +144,22 @@ public sealed class MainUIMapItem : Behaviour
         if (node.destroyed) return;
         _coin.SetActive(true);
         _coin.position = new Vector2(_coin.position.X, -10);
+        _coin.drawOffset = Vector2.Zero;
+    }
+
+    // The loop keeps its phase across a long frame (the part of a second left over stays), as a rise drawn
+    // at sixty frames a second would.
+    void StepCoin(float dt)
+    {
+        float phase = _risePhase + dt;
+        if (phase >= RiseLoopSeconds) phase %= RiseLoopSeconds;
+        _risePhase = phase;
+        if (phase < RiseSeconds)
+        {
+            _coin.SetActive(true);
+            _coin.drawOffset = new Vector2(0, RiseHeight * (phase / RiseSeconds));
+        }
+        else _coin.SetActive(false);
     }
 
     public void clickHandler()
