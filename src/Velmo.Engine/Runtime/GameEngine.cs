@@ -129,6 +129,8 @@ public sealed class GameEngine
         {
             var b = _behaviours[i];
             if (b.destroyed) { destroyed++; continue; }
+            // Started and without a step: nothing to do, and its node is not even read.
+            if (b.started && !b.steps) continue;
             if (!b.enabled || !b.node.activeInHierarchy) continue;
             try
             {
@@ -169,7 +171,7 @@ public sealed class GameEngine
             // Started during the end-of-frame walk: wait for the next end of frame.
             if (_coroutines[i].waitsForEndOfFrame) _coroutines[i].waitFrame = time.frameCount + 1;
         }
-        _coroutines.RemoveAll(static c => c.isDone);
+        if (_coroutines.Count > 0) _coroutines.RemoveAll(static c => c.isDone);
         n = _endOfFrame.Count;
         for (int i = 0; i < n; i++)
         {

@@ -29,6 +29,8 @@ public sealed class MainUIMapItem : Behaviour
 
     public long companyId;
     public bool IsTravel;
+    /// <summary>Stepped by the map panel with its other items (set before the item is added), not on its own.</summary>
+    public bool steppedByMap;
     public CompanyVo? vo;
 
     Label _cityTxt = null!;
@@ -64,14 +66,27 @@ public sealed class MainUIMapItem : Behaviour
         node.Find<Button>("btn")!.onClickAction += clickHandler;
     }
 
+    protected override bool hasUpdate => !steppedByMap;
+
     public override void Update()
     {
+        if (!node.activeInHierarchy)
+        {
+            _wasActive = false;
+            return;
+        }
+        var model = GameModel.Instance;
+        Step(model, model.GetBuffRemainTime() >= 1, GameEngine.Require().time.deltaTime);
+    }
+
+    /// <summary>One frame of a shown item; <paramref name="doubled"/>: the buff doubles income now.</summary>
+    internal void Step(GameModel model, bool doubled, float dt)
+    {
         // Refreshes when it becomes visible and on every frame the player model changed.
-        bool active = node.activeInHierarchy;
-        if (active && (!_wasActive || GameModel.Instance.Update)) SetData(companyId);
-        _wasActive = active;
-        if (active && vo != null && vo.GetIsOpen()) ShowCoinValue();
-        if (active && _rising) StepCoin(GameEngine.Require().time.deltaTime);
+        if (!_wasActive || model.Update) SetData(companyId);
+        _wasActive = true;
+        if (vo != null && vo.GetIsOpen()) ShowCoinValue(doubled);
+        if (_rising) StepCoin(dt);
     }
 
     // A hidden item gets no per-frame step: a change made meanwhile (a stage cleared on the travel tab) is
@@ -115,10 +130,12 @@ public sealed class MainUIMapItem : Behaviour
         ShowCoinValue();
     }
 
-    void ShowCoinValue()
+    void ShowCoinValue() => ShowCoinValue(GameModel.Instance.GetBuffRemainTime() >= 1);
+
+    void ShowCoinValue(bool doubled)
     {
         float v = vo!.GetSecondCoin();
-        if (GameModel.Instance.GetBuffRemainTime() >= 1) v *= 2;
+        if (doubled) v *= 2;
         if (v == _shownCoin) return;
         _shownCoin = v;
         UITool.SetValueText(_coinTxt, v, true);

@@ -116,18 +116,30 @@ public sealed partial class MainUIMapPanel : BaseItem
         _qqBtn.SetActive(GamePrefs.GetInt("qq_click", 0) == 0 && SettingView.qqOpen());
     }
 
-    // The buff button counts down on its own; the text is made again only when the second changes.
+    // The buff button counts down on its own; the text is made again only when the second changes. The
+    // map's items are stepped here, in one walk that reads the model and the buff once.
     protected override bool hasUpdate => true;
 
-    public override void Update() => RefreshBuff();
+    public override void Update()
+    {
+        long remain = RefreshBuff();
+        var model = GameModel.Instance;
+        float dt = GameEngine.Require().time.deltaTime;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.isActiveAndEnabled) item.Step(model, remain >= 1, dt);
+        }
+    }
 
-    void RefreshBuff()
+    long RefreshBuff()
     {
         long remain = GameModel.Instance.GetBuffRemainTime();
-        if (remain == _shownBuff) return;
+        if (remain == _shownBuff) return remain;
         _shownBuff = remain;
         UITool.SetTimeStr2(_buffTxt, remain);
         _buffDot.SetActive(remain < 18001);
+        return remain;
     }
 
     void SetDot(string button, Func<bool>? dot) => _buttons[button].Find("redPoint")!.SetActive(dot?.Invoke() ?? false);
