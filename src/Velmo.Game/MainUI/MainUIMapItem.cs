@@ -45,6 +45,8 @@ public sealed class MainUIMapItem : Behaviour
     float _risePhase;
     Timer? _delayTimer;
     bool _wasActive;
+    // Whether the last refresh showed the company open: every change of the open company refreshes the map.
+    bool _shownOpen;
     long _buildingId = long.MinValue;
     float _shownCoin = float.NaN;
     Callback _startCoin = null!;
@@ -85,7 +87,8 @@ public sealed class MainUIMapItem : Behaviour
         // Refreshes when it becomes visible and on every frame the player model changed.
         if (!_wasActive || model.Update) SetData(companyId);
         _wasActive = true;
-        if (vo != null && vo.GetIsOpen()) ShowCoinValue(doubled);
+        if (!_shownOpen) return;
+        ShowCoinValue(doubled);
         if (_rising) StepCoin(dt);
     }
 
@@ -104,7 +107,8 @@ public sealed class MainUIMapItem : Behaviour
             _buildingId = id;
             _building.SetSprite("Textures/building" + id.ToString(CultureInfo.InvariantCulture));
         }
-        if (!vo.GetIsOpen())
+        _shownOpen = vo.GetIsOpen();
+        if (!_shownOpen)
         {
             _cityTxt.SetText(vo.cfg?.city ?? "");
             _companyTxt.SetText("");
