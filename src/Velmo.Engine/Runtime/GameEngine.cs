@@ -79,7 +79,7 @@ public sealed class GameEngine
     internal void Register(Behaviour b)
     {
         b.registeredIndex = _behaviours.Count;
-        b.steps = b.hasUpdate;
+        b.steps = b.hasUpdate && b.declaresUpdate;
         _behaviours.Add(b);
     }
 
