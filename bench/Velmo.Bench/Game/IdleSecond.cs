@@ -110,6 +110,8 @@ public sealed class IdleSecond : IDisposable
         }
         using var game = new IdleSecond();
         Action second = side == "screen" ? game.ScreenSecond : game.DirectSecond;
+        // Past the tiered compiler's first versions before timing, as the pairs are.
+        for (int i = 0; i < 200_000; i++) second();
         long seconds = days * 86400L;
         double elapsed = Time(second, seconds, out long bytes);
         Console.WriteLine($"{side}: {days} days in {elapsed:F2} s ({elapsed / seconds * 1e6:F3} µs and {bytes / (double)seconds:F1} B a simulated second)");
