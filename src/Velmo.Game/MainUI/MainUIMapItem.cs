@@ -81,6 +81,9 @@ public sealed class MainUIMapItem : Behaviour
         Step(model, model.GetBuffRemainTime() >= 1, GameEngine.Require().time.deltaTime);
     }
 
+    /// <summary>Whether the item has work on every frame (an open company's rate and coin), not only on a refresh.</summary>
+    internal bool stepsEveryFrame => _shownOpen || !_wasActive;
+
     /// <summary>One frame of a shown item; <paramref name="doubled"/>: the buff doubles income now.</summary>
     internal void Step(GameModel model, bool doubled, float dt)
     {

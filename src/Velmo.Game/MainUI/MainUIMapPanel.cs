@@ -120,15 +120,38 @@ public sealed partial class MainUIMapPanel : BaseItem
     // map's items are stepped here, in one walk that reads the model and the buff once.
     protected override bool hasUpdate => true;
 
+    // Items that step every frame (the open companies); the closed ones wait for a refresh of the map or for
+    // the map to show again, when every item is stepped.
+    readonly List<MainUIMapItem> _stepping = [];
+    bool _stepAll = true;
+
+    protected override void OnEnable() => _stepAll = true;
+
     public override void Update()
     {
         long remain = RefreshBuff();
         var model = GameModel.Instance;
+        bool doubled = remain >= 1;
         float dt = GameEngine.Require().time.deltaTime;
-        for (int i = 0; i < items.Count; i++)
+        if (_stepAll || model.Update)
         {
-            var item = items[i];
-            if (item.isActiveAndEnabled) item.Step(model, remain >= 1, dt);
+            _stepAll = false;
+            _stepping.Clear();
+            for (int i = 0; i < items.Count; i++)
+            {
+                var item = items[i];
+                // One hidden on its own catches up, as a new one, on the next walk of all.
+                if (!item.isActiveAndEnabled) { _stepAll = true; continue; }
+                item.Step(model, doubled, dt);
+                if (item.stepsEveryFrame) _stepping.Add(item);
+            }
+            return;
+        }
+        for (int i = 0; i < _stepping.Count; i++)
+        {
+            var item = _stepping[i];
+            if (item.isActiveAndEnabled) item.Step(model, doubled, dt);
+            else _stepAll = true;
         }
     }
 

@@ -305,6 +305,31 @@ public sealed class MapPanelTests : GameTestBase
         Assert.InRange(coin.drawOffset.Y, y - 0.5f, y + 0.5f);
     }
 
+    [Fact]
+    public void A_company_opened_while_the_map_shows_gets_its_rate_and_rising_coin()
+    {
+        gm.Set_companyId(1);
+        Open();
+        string path = "MainUI/Panel/MainUIMapPanel/scroll/content/item2/";
+        var coin = host.Get<Node>(path + "coin");
+        for (int i = 0; i < 60; i++) Step(0.05);
+        Assert.False(coin.activeSelf);
+
+        gm.Set_companyId(2);
+        bool rose = false;
+        float last = float.NaN;
+        for (int i = 0; i < 60; i++)
+        {
+            Step(0.05);
+            if (coin.activeSelf && coin.drawOffset.Y > last) rose = true;
+            last = coin.activeSelf ? coin.drawOffset.Y : float.NaN;
+        }
+
+        Assert.True(rose);
+        Assert.Equal("Lv.1\n" + CompanyVo.GetVo(2).name, host.Text(path + "plate/companyTxt"));
+        Assert.Equal(UITool.ShowValue(CompanyVo.GetVo(2).GetSecondCoin(), true), host.Text(path + "coin/coinTxt"));
+    }
+
     void Step(double dt)
     {
         host.Frame(dt);
