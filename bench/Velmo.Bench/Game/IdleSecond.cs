@@ -100,16 +100,21 @@ public sealed class IdleSecond : IDisposable
         return 0;
     }
 
-    /// <summary>One side alone (<c>screen</c> or <c>direct</c>) for <paramref name="days"/> days: a run to profile.</summary>
+    /// <summary>
+    /// One side alone for <paramref name="days"/> days: a run to profile. <c>screen</c> and <c>direct</c> as in
+    /// the pairs; <c>frame</c> is the screen second with every timer stopped (no tick, so nothing shown
+    /// changes): what the open screen costs by itself.
+    /// </summary>
     public static int SimulateOne(string side, int days)
     {
-        if (side != "screen" && side != "direct")
+        if (side != "screen" && side != "direct" && side != "frame")
         {
-            Console.Error.WriteLine("simulate-one: the side is screen or direct, not " + side);
+            Console.Error.WriteLine("simulate-one: the side is screen, direct or frame, not " + side);
             return 2;
         }
         using var game = new IdleSecond();
-        Action second = side == "screen" ? game.ScreenSecond : game.DirectSecond;
+        if (side == "frame") TimerManager.Instance.isStop = true;
+        Action second = side == "direct" ? game.DirectSecond : game.ScreenSecond;
         // Past the tiered compiler's first versions before timing, as the pairs are.
         for (int i = 0; i < 200_000; i++) second();
         long seconds = days * 86400L;

@@ -70,6 +70,8 @@ public class FrameLoopTests
 
         Assert.Equal(["Stepping", "InheritsStep", "NoStep.start", "Stepping", "InheritsStep"], log);
         Assert.Equal([true, true, false, false], behaviours.Select(b => b.steps));
+        // The two without a step have left the frame walk once started.
+        Assert.Equal(2, host.engine.behaviourCount);
     }
 
     [Fact]
