@@ -84,8 +84,9 @@ public sealed class IdleSecond : IDisposable
     {
         using var game = new IdleSecond();
         long seconds = days * 86400L;
-        // Warm both paths before timing.
-        for (int i = 0; i < 20_000; i++) { game.DirectSecond(); game.ScreenSecond(); }
+        // Warm both paths before timing, past the tiered compiler's last versions: with 20 000 pairs the
+        // first pair's direct side still ran slower code than every later one (a first ratio below 1).
+        for (int i = 0; i < 300_000; i++) { game.DirectSecond(); game.ScreenSecond(); }
         var ratios = new List<double>();
         Console.WriteLine("simulated days: " + days + " (" + seconds + " seconds each way), pairs: " + pairs);
         for (int p = 0; p < pairs; p++)
