@@ -13,6 +13,9 @@ public static class Layout
     /// </summary>
     public static void Update(Node root)
     {
+        // A quiet tree is left as it is (every layout input of the root marks it, every change below queues
+        // a child), before the thread's pass flag is even read.
+        if (!root.layoutDirty && root.pendingChildren is not { Count: > 0 }) return;
         // A pass started from inside one (a widget's layout asking for it) would consume the queues the
         // outer pass is walking; the outer pass lays everything out anyway.
         if (_inPass) return;
@@ -25,9 +28,6 @@ public static class Layout
 
     static void Pass(Node root)
     {
-        // Every layout input of the root marks it and every change below queues a child: a quiet tree is
-        // left as it is.
-        if (!root.layoutDirty && root.pendingChildren is not { Count: > 0 }) return;
         var rect = new RectF(root.position.X, root.position.Y, root.size.X, root.size.Y);
         var worldRect = new RectF(rect.x, rect.y, rect.width * root.scale.X, rect.height * root.scale.Y);
         bool changed = root.rectSize != root.size || root.worldScale != root.scale || root.worldRect != worldRect

@@ -13,6 +13,10 @@ public abstract class Behaviour
     bool _enabled = true;
 
     public Node node { get; internal set; } = null!;
+
+    /// <summary>The engine that runs this behaviour (null until added under one): per-frame steps read it
+    /// instead of the thread's current engine.</summary>
+    public GameEngine? engine { get; internal set; }
     public bool destroyed { get; internal set; }
     internal bool started;
     internal int registeredIndex = -1;

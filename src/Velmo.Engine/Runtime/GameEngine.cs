@@ -80,6 +80,7 @@ public sealed class GameEngine
     internal void Register(Behaviour b)
     {
         b.registeredIndex = _behaviours.Count;
+        b.engine = this;
         b.steps = b.hasUpdate && b.declaresUpdate;
         _behaviours.Add(b);
     }

@@ -132,7 +132,7 @@ public sealed partial class MainUIMapPanel : BaseItem
         long remain = RefreshBuff();
         var model = GameModel.Instance;
         bool doubled = remain >= 1;
-        float dt = GameEngine.Require().time.deltaTime;
+        float dt = (engine ?? GameEngine.Require()).time.deltaTime;
         if (_stepAll || model.Update)
         {
             _stepAll = false;

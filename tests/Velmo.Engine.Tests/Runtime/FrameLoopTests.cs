@@ -72,6 +72,7 @@ public class FrameLoopTests
         Assert.Equal([true, true, false, false], behaviours.Select(b => b.steps));
         // The two without a step have left the frame walk once started.
         Assert.Equal(2, host.engine.behaviourCount);
+        Assert.All(behaviours, b => Assert.Same(host.engine, b.engine));
     }
 
     [Fact]
