@@ -8,6 +8,12 @@ if (args.Length > 0 && args[0] == "simulate")
     int pairs = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 11;
     return IdleSecond.Simulate(days, pairs);
 }
+// "simulate-one screen|direct|frame [days]": one side alone, for a profiler.
+if (args.Length > 1 && args[0] == "simulate-one")
+{
+    int days = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 30;
+    return IdleSecond.SimulateOne(args[1], days);
+}
 // "tables [pairs] [ops]": the cold load of every table against a bare parse, in interleaved pairs.
 if (args.Length > 0 && args[0] == "tables")
 {

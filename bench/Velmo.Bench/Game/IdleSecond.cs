@@ -84,8 +84,9 @@ public sealed class IdleSecond : IDisposable
     {
         using var game = new IdleSecond();
         long seconds = days * 86400L;
-        // Warm both paths before timing.
-        for (int i = 0; i < 20_000; i++) { game.DirectSecond(); game.ScreenSecond(); }
+        // Warm both paths before timing, past the tiered compiler's last versions: with 20 000 pairs the
+        // first pair's direct side still ran slower code than every later one (a first ratio below 1).
+        for (int i = 0; i < 300_000; i++) { game.DirectSecond(); game.ScreenSecond(); }
         var ratios = new List<double>();
         Console.WriteLine("simulated days: " + days + " (" + seconds + " seconds each way), pairs: " + pairs);
         for (int p = 0; p < pairs; p++)
@@ -97,6 +98,29 @@ public sealed class IdleSecond : IDisposable
         }
         ratios.Sort();
         Console.WriteLine($"ratio screen/direct: min {ratios[0]:F2} / median {ratios[ratios.Count / 2]:F2} / max {ratios[^1]:F2}");
+        return 0;
+    }
+
+    /// <summary>
+    /// One side alone for <paramref name="days"/> days: a run to profile. <c>screen</c> and <c>direct</c> as in
+    /// the pairs; <c>frame</c> is the screen second with every timer stopped (no tick, so nothing shown
+    /// changes): what the open screen costs by itself.
+    /// </summary>
+    public static int SimulateOne(string side, int days)
+    {
+        if (side != "screen" && side != "direct" && side != "frame")
+        {
+            Console.Error.WriteLine("simulate-one: the side is screen, direct or frame, not " + side);
+            return 2;
+        }
+        using var game = new IdleSecond();
+        if (side == "frame") TimerManager.Instance.isStop = true;
+        Action second = side == "direct" ? game.DirectSecond : game.ScreenSecond;
+        // Past the tiered compiler's first versions before timing, as the pairs are.
+        for (int i = 0; i < 200_000; i++) second();
+        long seconds = days * 86400L;
+        double elapsed = Time(second, seconds, out long bytes);
+        Console.WriteLine($"{side}: {days} days in {elapsed:F2} s ({elapsed / seconds * 1e6:F3} µs and {bytes / (double)seconds:F1} B a simulated second)");
         return 0;
     }
 

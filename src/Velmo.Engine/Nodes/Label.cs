@@ -173,7 +173,13 @@ public class Label : Node
             x += adv;
             if (c == ' ' || ApproxTextMeasurer.IsWide(c)) lastBreak = i + 1;
         }
-        AddLine(plain, lineStart, plain.Length, m);
+        if (lineStart == 0 && _spans.Count == 1 && plain[^1] != ' ')
+        {
+            // One line in one colour (a counter, a name): its width is the sum just made, in the same order.
+            _runs.Add(new Run(plain, 0, hardLineWidth, 0, _spans[0].color));
+            _lineWidths.Add(hardLineWidth);
+        }
+        else AddLine(plain, lineStart, plain.Length, m);
         _preferredWidth = Math.Max(_preferredWidth, hardLineWidth);
     }
 

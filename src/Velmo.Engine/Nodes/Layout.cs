@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmo.Engine.Art;
 
 namespace Velmo.Engine.Nodes;
 
@@ -12,6 +13,9 @@ public static class Layout
     /// </summary>
     public static void Update(Node root)
     {
+        // A quiet tree is left as it is (every layout input of the root marks it, every change below queues
+        // a child), before the thread's pass flag is even read.
+        if (!root.layoutDirty && root.pendingChildren is not { Count: > 0 }) return;
         // A pass started from inside one (a widget's layout asking for it) would consume the queues the
         // outer pass is walking; the outer pass lays everything out anyway.
         if (_inPass) return;
@@ -132,22 +136,59 @@ public static class Layout
     public static void Draw(Node root, IRenderer renderer)
     {
         if (!root.activeSelf) return;
-        DrawNode(root, renderer);
+        DrawNode(root, renderer, 0);
     }
 
-    static void DrawNode(Node n, IRenderer r)
+    // shifts: how many nodes on the way down have a draw offset (each wraps the renderer once more).
+    static void DrawNode(Node n, IRenderer r, int shifts)
     {
         if (n.worldAlpha <= 0.001f) return;
-        if (n.clipRect.Overlaps(n.worldRect) || n.childCount > 0) n.Draw(r);
+        if (n.drawOffset != Vector2.Zero)
+        {
+            var by = n.drawOffset * (n.parent?.worldScale ?? Vector2.One);
+            r = ShiftedRenderer.At(shifts++, r, by);
+        }
+        // A shifted subtree is not culled by its layout rectangle; the clip areas above still clip what it draws.
+        if (shifts > 0 || n.clipRect.Overlaps(n.worldRect) || n.childCount > 0) n.Draw(r);
         if (n.childCount == 0) return;
         if (n.clipChildren) r.PushClip(n.worldRect);
         var order = n.DrawOrder();
         for (int i = 0; i < order.Count; i++)
         {
             var c = order[i];
-            if (c.activeSelf) DrawNode(c, r);
+            if (c.activeSelf) DrawNode(c, r, shifts);
         }
         if (n.clipChildren) r.PopClip();
+    }
+
+    // Draws through another renderer with every rectangle moved; one per nesting depth, reused every frame.
+    sealed class ShiftedRenderer : IRenderer
+    {
+        [ThreadStatic] static List<ShiftedRenderer>? _byDepth;
+
+        IRenderer _inner = null!;
+        Vector2 _by;
+
+        public static ShiftedRenderer At(int depth, IRenderer inner, Vector2 by)
+        {
+            var list = _byDepth ??= [];
+            while (list.Count <= depth) list.Add(new ShiftedRenderer());
+            var s = list[depth];
+            s._inner = inner;
+            s._by = by;
+            return s;
+        }
+
+        RectF Move(in RectF r) => new(r.x + _by.X, r.y + _by.Y, r.width, r.height);
+
+        public void DrawSprite(Sprite sprite, in RectF dest, Color32 tint, float alpha, SpriteDrawMode mode, FillMethod fillMethod, float fillAmount, bool grey) =>
+            _inner.DrawSprite(sprite, Move(dest), tint, alpha, mode, fillMethod, fillAmount, grey);
+
+        public void DrawText(Label label, in RectF rect, float alpha) => _inner.DrawText(label, Move(rect), alpha);
+
+        public void PushClip(in RectF rect) => _inner.PushClip(Move(rect));
+
+        public void PopClip() => _inner.PopClip();
     }
 
     /// <summary>The top-most active node accepting pointer events at a canvas point, or null.</summary>

@@ -89,6 +89,13 @@ public class Node
 
     public Color32 color = Color32.White;
 
+    /// <summary>
+    /// Moves what this node and its subtree draw, in the parent's units as <see cref="position"/>, without
+    /// laying anything out again: for purely visual motion that changes every frame (a rising coin). Layout
+    /// rectangles, hit tests and visibility checks stay where the layout puts the node.
+    /// </summary>
+    public Vector2 drawOffset;
+
     /// <summary>Multiplies this node's and its descendants' opacity.</summary>
     public float alpha
     {

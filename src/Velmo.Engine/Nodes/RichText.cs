@@ -21,6 +21,13 @@ public static class RichText
     {
         plain.Clear();
         spans.Clear();
+        // No tag can start without a bracket: most texts (counters, names) are copied in one piece.
+        if (!source.Contains('<'))
+        {
+            plain.Append(source);
+            if (source.Length > 0) spans.Add(new RichSpan(0, source.Length, null));
+            return;
+        }
         Span<Color32> stack = stackalloc Color32[16];
         int depth = 0;
         // Tags nested deeper than the stack still parse; they just reuse the innermost colour slot.

@@ -127,7 +127,7 @@ public class ScrollView : Node
     {
         public override void Update()
         {
-            view.Glide(GameEngine.Current?.time.unscaledDeltaTime ?? 0);
+            view.Glide(engine?.time.unscaledDeltaTime ?? 0);
             view.KeepInRange();
         }
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using Velmo.Engine.Nodes;
 
 namespace Velmo.Engine.Runtime;
@@ -12,6 +13,10 @@ public abstract class Behaviour
     bool _enabled = true;
 
     public Node node { get; internal set; } = null!;
+
+    /// <summary>The engine that runs this behaviour (null until added under one): per-frame steps read it
+    /// instead of the thread's current engine.</summary>
+    public GameEngine? engine { get; internal set; }
     public bool destroyed { get; internal set; }
     internal bool started;
     internal int registeredIndex = -1;
@@ -59,6 +64,13 @@ public abstract class Behaviour
 
     // hasUpdate as read when added: the frame walk reads a field, not a virtual property, per behaviour.
     internal bool steps;
+
+    // Whether the behaviour's class (or one between it and this one) has a step of its own: one that
+    // keeps the empty base step costs the frame walk nothing, whatever hasUpdate says.
+    static readonly ConcurrentDictionary<Type, bool> _declaresUpdate = new();
+
+    internal bool declaresUpdate =>
+        _declaresUpdate.GetOrAdd(GetType(), static t => t.GetMethod(nameof(Update), Type.EmptyTypes)?.DeclaringType != typeof(Behaviour));
 
     public Coroutine StartCoroutine(IEnumerator routine) => GameEngine.Require().StartCoroutine(routine, this);
 

@@ -28,7 +28,7 @@ public sealed class GameEngine
     readonly List<Coroutine> _coroutines = [];
     readonly List<Action> _frameHooks = [];
     readonly List<Action> _endOfFrame = [];
-    int _destroyedBehaviours;
+    int _droppedBehaviours;
 
     public GameEngine(IClock clock, EngineRandom random, ResourceStore resources)
     {
@@ -67,7 +67,8 @@ public sealed class GameEngine
     /// <summary>A key pressed while no text box has focus (shortcuts such as the number row).</summary>
     public event Action<InputKey>? keyPressed;
 
-    public int behaviourCount => _behaviours.Count - _destroyedBehaviours;
+    /// <summary>Behaviours the frame walk still visits: live ones not started yet or with a step of their own.</summary>
+    public int behaviourCount => _behaviours.Count - _droppedBehaviours;
     public int coroutineCount => _coroutines.Count;
 
     /// <summary>Makes this engine the current one on the calling thread (the frame loop's thread).</summary>
@@ -79,7 +80,8 @@ public sealed class GameEngine
     internal void Register(Behaviour b)
     {
         b.registeredIndex = _behaviours.Count;
-        b.steps = b.hasUpdate;
+        b.engine = this;
+        b.steps = b.hasUpdate && b.declaresUpdate;
         _behaviours.Add(b);
     }
 
@@ -124,11 +126,12 @@ public sealed class GameEngine
         events.Dispatch();
 
         // Behaviours added during the walk run in the same frame (they were created this frame).
-        int destroyed = 0;
+        int dropped = 0;
         for (int i = 0; i < _behaviours.Count; i++)
         {
             var b = _behaviours[i];
-            if (b.destroyed) { destroyed++; continue; }
+            // Destroyed, or started and without a step: nothing more to do for it, ever.
+            if (b.destroyed || (b.started && !b.steps)) { dropped++; continue; }
             if (!b.enabled || !b.node.activeInHierarchy) continue;
             try
             {
@@ -142,7 +145,7 @@ public sealed class GameEngine
             }
             catch (Exception e) { Log.Exception(e); }
         }
-        CompactBehaviours(destroyed);
+        CompactBehaviours(dropped);
 
         int n = _coroutines.Count;
         for (int i = 0; i < n; i++)
@@ -169,7 +172,7 @@ public sealed class GameEngine
             // Started during the end-of-frame walk: wait for the next end of frame.
             if (_coroutines[i].waitsForEndOfFrame) _coroutines[i].waitFrame = time.frameCount + 1;
         }
-        _coroutines.RemoveAll(static c => c.isDone);
+        if (_coroutines.Count > 0) _coroutines.RemoveAll(static c => c.isDone);
         n = _endOfFrame.Count;
         for (int i = 0; i < n; i++)
         {
@@ -181,14 +184,15 @@ public sealed class GameEngine
         Layout.Update(root);
     }
 
-    // destroyed: counted by the walk; one destroyed after it was passed is counted on the next frame.
-    void CompactBehaviours(int destroyed)
+    // dropped: counted by the walk; one destroyed after it was passed is counted on the next frame.
+    void CompactBehaviours(int dropped)
     {
-        _destroyedBehaviours = destroyed;
-        // Compact only when enough are gone, so closing a view does not cost a walk every frame.
-        if (destroyed < 32 && destroyed * 4 < _behaviours.Count) return;
-        _behaviours.RemoveAll(static b => b.destroyed);
-        _destroyedBehaviours = 0;
+        _droppedBehaviours = dropped;
+        // Compact only when enough are gone, so closing a view does not cost a walk every frame. Behaviours
+        // without a step leave the walk once started (their node keeps them).
+        if (dropped < 32 && dropped * 4 < _behaviours.Count) return;
+        _behaviours.RemoveAll(static b => b.destroyed || (b.started && !b.steps));
+        _droppedBehaviours = 0;
     }
 
     /// <summary>Draws the whole tree through a backend.</summary>

@@ -89,7 +89,7 @@ public sealed partial class StartManager : Behaviour
             _clearQueued = true;
             GameEngine.Require().RunAtEndOfFrame(_clearUpdate);
         }
-        GamePrefs.FrameFlush(GameEngine.Require().time.realtimeSinceStartup);
+        GamePrefs.FrameFlush((engine ?? GameEngine.Require()).time.realtimeSinceStartup);
         HandOverAds();
     }
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Velmo.Engine.Nodes;
 using Velmo.Engine.Runtime;
-using Velmo.Engine.Tweening;
 using Velmo.Game.Company;
 using Velmo.Game.Core;
 using Velmo.Game.State;
@@ -30,6 +29,8 @@ public sealed class MainUIMapItem : Behaviour
 
     public long companyId;
     public bool IsTravel;
+    /// <summary>Stepped by the map panel with its other items (set before the item is added), not on its own.</summary>
+    public bool steppedByMap;
     public CompanyVo? vo;
 
     Label _cityTxt = null!;
@@ -38,14 +39,22 @@ public sealed class MainUIMapItem : Behaviour
     Label _coinTxt = null!;
     Node _redPoint = null!;
     Picture _building = null!;
-    Sequence? _coinLoop;
+    // The rising coin: a coin a second for as long as the company shows, stepped here rather than by a tween
+    // and moved by a draw offset, so a rise lays nothing out again.
+    bool _rising;
+    float _risePhase;
     Timer? _delayTimer;
     bool _wasActive;
+    // Whether the last refresh showed the company open: every change of the open company refreshes the map.
+    bool _shownOpen;
     long _buildingId = long.MinValue;
     float _shownCoin = float.NaN;
     Callback _startCoin = null!;
-    Action _showCoin = null!;
-    Action _hideCoin = null!;
+
+    // One rise: from the coin's place (y −10) up to y 50 in 0.8 s, then hidden for 0.2 s.
+    const float RiseSeconds = 0.8f;
+    const float RiseLoopSeconds = 1f;
+    const float RiseHeight = 60f;
 
     protected override void Awake()
     {
@@ -56,18 +65,34 @@ public sealed class MainUIMapItem : Behaviour
         _redPoint = node.Find("redPoint")!;
         _building = node.Find<Picture>("building")!;
         _startCoin = StartCoinTimer;
-        _showCoin = coinFunc;
-        _hideCoin = () => _coin.SetActive(false);
         node.Find<Button>("btn")!.onClickAction += clickHandler;
     }
 
+    protected override bool hasUpdate => !steppedByMap;
+
     public override void Update()
     {
+        if (!node.activeInHierarchy)
+        {
+            _wasActive = false;
+            return;
+        }
+        var model = GameModel.Instance;
+        Step(model, model.GetBuffRemainTime() >= 1, GameEngine.Require().time.deltaTime);
+    }
+
+    /// <summary>Whether the item has work on every frame (an open company's rate and coin), not only on a refresh.</summary>
+    internal bool stepsEveryFrame => _shownOpen || !_wasActive;
+
+    /// <summary>One frame of a shown item; <paramref name="doubled"/>: the buff doubles income now.</summary>
+    internal void Step(GameModel model, bool doubled, float dt)
+    {
         // Refreshes when it becomes visible and on every frame the player model changed.
-        bool active = node.activeInHierarchy;
-        if (active && (!_wasActive || GameModel.Instance.Update)) SetData(companyId);
-        _wasActive = active;
-        if (active && vo != null && vo.GetIsOpen()) ShowCoinValue();
+        if (!_wasActive || model.Update) SetData(companyId);
+        _wasActive = true;
+        if (!_shownOpen) return;
+        ShowCoinValue(doubled);
+        if (_rising) StepCoin(dt);
     }
 
     // A hidden item gets no per-frame step: a change made meanwhile (a stage cleared on the travel tab) is
@@ -85,7 +110,8 @@ public sealed class MainUIMapItem : Behaviour
             _buildingId = id;
             _building.SetSprite("Textures/building" + id.ToString(CultureInfo.InvariantCulture));
         }
-        if (!vo.GetIsOpen())
+        _shownOpen = vo.GetIsOpen();
+        if (!_shownOpen)
         {
             _cityTxt.SetText(vo.cfg?.city ?? "");
             _companyTxt.SetText("");
@@ -101,7 +127,7 @@ public sealed class MainUIMapItem : Behaviour
         if (buf.TryWrite(CultureInfo.InvariantCulture, $"Lv.{vo.lev}\n{vo.name}", out int n)) UITool.SetText(_companyTxt, buf[..n]);
         else _companyTxt.SetText(string.Format(CultureInfo.InvariantCulture, "Lv.{0}\n{1}", vo.lev, vo.name));
         _coin.SetActive(!IsTravel);
-        if (!IsTravel && _coinLoop == null)
+        if (!IsTravel && !_rising)
         {
             _coin.SetActive(false);
             _delayTimer = TimerManager.Instance.AddTimer(_startCoin, (randomTime % 10) / 5, 1);
@@ -111,10 +137,12 @@ public sealed class MainUIMapItem : Behaviour
         ShowCoinValue();
     }
 
-    void ShowCoinValue()
+    void ShowCoinValue() => ShowCoinValue(GameModel.Instance.GetBuffRemainTime() >= 1);
+
+    void ShowCoinValue(bool doubled)
     {
         float v = vo!.GetSecondCoin();
-        if (GameModel.Instance.GetBuffRemainTime() >= 1) v *= 2;
+        if (doubled) v *= 2;
         if (v == _shownCoin) return;
         _shownCoin = v;
         UITool.SetValueText(_coinTxt, v, true);
@@ -124,19 +152,15 @@ public sealed class MainUIMapItem : Behaviour
     {
         _delayTimer = null;
         StopCoin();
-        // One looping rise for as long as the company shows: a coin a second, nothing made per rise.
-        _coinLoop = GameEngine.Require().tweens.Sequence()
-            .AppendCallback(_showCoin)
-            .Append(_coin.TweenMoveY(50, 0.8f))
-            .AppendCallback(_hideCoin)
-            .AppendInterval(0.2f)
-            .SetLoops(-1);
+        _rising = true;
+        _risePhase = 0;
+        coinFunc();
     }
 
     void StopCoin()
     {
-        _coinLoop?.Kill();
-        _coinLoop = null;
+        _rising = false;
+        _coin.drawOffset = Vector2.Zero;
     }
 
     void coinFunc()
@@ -144,6 +168,22 @@ public sealed class MainUIMapItem : Behaviour
         if (node.destroyed) return;
         _coin.SetActive(true);
         _coin.position = new Vector2(_coin.position.X, -10);
+        _coin.drawOffset = Vector2.Zero;
+    }
+
+    // The loop keeps its phase across a long frame (the part of a second left over stays), as a rise drawn
+    // at sixty frames a second would.
+    void StepCoin(float dt)
+    {
+        float phase = _risePhase + dt;
+        if (phase >= RiseLoopSeconds) phase %= RiseLoopSeconds;
+        _risePhase = phase;
+        if (phase < RiseSeconds)
+        {
+            _coin.SetActive(true);
+            _coin.drawOffset = new Vector2(0, RiseHeight * (phase / RiseSeconds));
+        }
+        else _coin.SetActive(false);
     }
 
     public void clickHandler()

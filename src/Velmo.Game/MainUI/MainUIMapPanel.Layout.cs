@@ -135,7 +135,7 @@ public sealed partial class MainUIMapPanel
         var dot = item.Add(new Picture("redPoint", "Textures/dot"));
         dot.At(1, 1, -6, -20).Sized(28, 28);
         dot.SetActive(false);
-        item.AddComponent(new MainUIMapItem { companyId = id });
+        item.AddComponent(new MainUIMapItem { companyId = id, steppedByMap = true });
         return item;
     }
 

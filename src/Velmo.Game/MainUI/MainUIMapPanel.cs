@@ -116,18 +116,53 @@ public sealed partial class MainUIMapPanel : BaseItem
         _qqBtn.SetActive(GamePrefs.GetInt("qq_click", 0) == 0 && SettingView.qqOpen());
     }
 
-    // The buff button counts down on its own; the text is made again only when the second changes.
+    // The buff button counts down on its own; the text is made again only when the second changes. The
+    // map's items are stepped here, in one walk that reads the model and the buff once.
     protected override bool hasUpdate => true;
 
-    public override void Update() => RefreshBuff();
+    // Items that step every frame (the open companies); the closed ones wait for a refresh of the map or for
+    // the map to show again, when every item is stepped.
+    readonly List<MainUIMapItem> _stepping = [];
+    bool _stepAll = true;
 
-    void RefreshBuff()
+    protected override void OnEnable() => _stepAll = true;
+
+    public override void Update()
+    {
+        long remain = RefreshBuff();
+        var model = GameModel.Instance;
+        bool doubled = remain >= 1;
+        float dt = (engine ?? GameEngine.Require()).time.deltaTime;
+        if (_stepAll || model.Update)
+        {
+            _stepAll = false;
+            _stepping.Clear();
+            for (int i = 0; i < items.Count; i++)
+            {
+                var item = items[i];
+                // One hidden on its own catches up, as a new one, on the next walk of all.
+                if (!item.isActiveAndEnabled) { _stepAll = true; continue; }
+                item.Step(model, doubled, dt);
+                if (item.stepsEveryFrame) _stepping.Add(item);
+            }
+            return;
+        }
+        for (int i = 0; i < _stepping.Count; i++)
+        {
+            var item = _stepping[i];
+            if (item.isActiveAndEnabled) item.Step(model, doubled, dt);
+            else _stepAll = true;
+        }
+    }
+
+    long RefreshBuff()
     {
         long remain = GameModel.Instance.GetBuffRemainTime();
-        if (remain == _shownBuff) return;
+        if (remain == _shownBuff) return remain;
         _shownBuff = remain;
         UITool.SetTimeStr2(_buffTxt, remain);
         _buffDot.SetActive(remain < 18001);
+        return remain;
     }
 
     void SetDot(string button, Func<bool>? dot) => _buttons[button].Find("redPoint")!.SetActive(dot?.Invoke() ?? false);

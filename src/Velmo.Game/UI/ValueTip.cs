@@ -54,8 +54,7 @@ public sealed class ValueTip : Behaviour
 
     public override void Update()
     {
-        var engine = GameEngine.Current;
-        var hovered = engine?.events.hovered;
+        var hovered = (engine ?? GameEngine.Current)?.events.hovered;
         var hover = hovered is Label label && label.activeInHierarchy && ShowsUnit(label.text) ? label.GetComponent<ValueHover>() : null;
         if (hover == null)
         {

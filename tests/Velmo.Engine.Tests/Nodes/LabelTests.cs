@@ -24,6 +24,21 @@ public class LabelTests
         Assert.Equal("中文字\n中", l.plainText);
     }
 
+    // One-line texts in one colour, with and without a trailing space (which is not drawn).
+    [Theory]
+    [InlineData("5100", 44f, false)]
+    [InlineData("<color=#00FF00>12.5万</color>", 64f, true)]
+    [InlineData("离线收益 ", 80f, false)]
+    [InlineData("a b", 28f, false)]
+    public void A_one_line_label_is_one_run_as_wide_as_its_line(string text, float width, bool green)
+    {
+        var l = Make(text);
+        var run = Assert.Single(l.runs);
+        Assert.Equal((0f, width, 0), (run.x, run.width, run.line));
+        Assert.Equal(green ? new Color32(0, 255, 0) : null, run.color);
+        Assert.Equal(width, Assert.Single(l.lineWidths), 3);
+    }
+
     [Fact]
     public void Chinese_wraps_at_any_character_and_Latin_at_spaces()
     {

@@ -30,6 +30,18 @@ public class RichTextTests
     public void Visible_text_drops_only_well_formed_tags(string source, string expected) =>
         Assert.Equal(expected, Parse(source).plain);
 
+    [Theory]
+    [InlineData("12.5万", 1)]
+    [InlineData("离线时长：3小时", 1)]
+    [InlineData("a > b", 1)]
+    [InlineData("", 0)]
+    public void A_text_without_tags_is_one_uncoloured_span(string source, int spanCount)
+    {
+        var (plain, spans) = Parse(source);
+        Assert.Equal(source, plain);
+        Assert.Equal(Enumerable.Repeat(new RichSpan(0, source.Length, null), spanCount), spans);
+    }
+
     [Fact]
     public void Nested_colours_apply_innermost_and_restore_outer()
     {

@@ -38,6 +38,43 @@ public class FrameLoopTests
         finally { Log.RemoveListener(listener); }
     }
 
+    // A step inherited from a base class between Behaviour and the behaviour's own class.
+    class Stepping(List<string> log) : Behaviour
+    {
+        public override void Update() => log.Add(GetType().Name);
+    }
+
+    sealed class InheritsStep(List<string> log) : Stepping(log);
+
+    sealed class NoStep(List<string> log) : Behaviour
+    {
+        protected override void Start() => log.Add("NoStep.start");
+    }
+
+    sealed class StepTurnedOff(List<string> log) : Behaviour
+    {
+        protected internal override bool hasUpdate => false;
+        public override void Update() => log.Add("StepTurnedOff");
+    }
+
+    [Fact]
+    public void Only_behaviours_with_a_step_of_their_own_or_inherited_are_stepped_and_all_are_started()
+    {
+        using var host = new HeadlessHost();
+        var log = new List<string>();
+        var node = host.root.Add(new Node("n"));
+        var behaviours = new Behaviour[] { new Stepping(log), new InheritsStep(log), new NoStep(log), new StepTurnedOff(log) };
+        foreach (var b in behaviours) node.AddComponent(b);
+        host.Frame();
+        host.Frame();
+
+        Assert.Equal(["Stepping", "InheritsStep", "NoStep.start", "Stepping", "InheritsStep"], log);
+        Assert.Equal([true, true, false, false], behaviours.Select(b => b.steps));
+        // The two without a step have left the frame walk once started.
+        Assert.Equal(2, host.engine.behaviourCount);
+        Assert.All(behaviours, b => Assert.Same(host.engine, b.engine));
+    }
+
     [Fact]
     public void Reading_the_clock_between_frames_moves_time_on_without_a_frame()
     {

@@ -264,11 +264,77 @@ public sealed class MapPanelTests : GameTestBase
             Velmo.Game.Core.TimerManager.Instance.Update();
             if (!coin.activeSelf) continue;
             seen = true;
-            highest = Math.Max(highest, coin.position.Y);
+            // Where it is drawn: the rise is a draw offset over its place.
+            highest = Math.Max(highest, coin.position.Y + coin.drawOffset.Y);
         }
         Assert.True(seen);
         Assert.InRange(highest, 0, 50);
         Assert.Equal(UITool.ShowValue(CompanyVo.GetVo(1).GetSecondCoin(), true), host.Text(path + "coin/coinTxt"));
+    }
+
+    [Fact]
+    public void The_coin_rises_for_most_of_each_second_and_a_long_frame_keeps_its_rhythm()
+    {
+        gm.Set_companyId(1);
+        Open();
+        var coin = host.Get<Node>("MainUI/Panel/MainUIMapPanel/scroll/content/item1/coin");
+        // Past the staggered start (at most two seconds), in frames of 0.05 s.
+        int f = 0;
+        for (; f < 60 && !coin.activeSelf; f++) Step(0.05);
+        Assert.True(coin.activeSelf);
+
+        // Two seconds: shown 0.8 s rising from its place 60 units up, hidden 0.2 s, twice.
+        var shown = new List<float>();
+        int hidden = 0;
+        for (int i = 0; i < 40; i++)
+        {
+            Step(0.05);
+            if (coin.activeSelf) shown.Add(coin.drawOffset.Y); else hidden++;
+        }
+        Assert.InRange(hidden, 7, 9);
+        Assert.InRange(shown.Max(), 55, 60);
+        Assert.InRange(shown.Min(), 0, 4);
+        // It is drawn where the offset puts it, and the layout keeps its place.
+        Assert.Equal(-10, coin.position.Y);
+
+        // Three frames of a third of a second each (a stalled window) come back to the same point of the rise.
+        bool wasShown = coin.activeSelf;
+        float y = coin.drawOffset.Y;
+        for (int i = 0; i < 3; i++) Step(1.0 / 3);
+        Assert.Equal(wasShown, coin.activeSelf);
+        Assert.InRange(coin.drawOffset.Y, y - 0.5f, y + 0.5f);
+    }
+
+    [Fact]
+    public void A_company_opened_while_the_map_shows_gets_its_rate_and_rising_coin()
+    {
+        gm.Set_companyId(1);
+        Open();
+        string path = "MainUI/Panel/MainUIMapPanel/scroll/content/item2/";
+        var coin = host.Get<Node>(path + "coin");
+        for (int i = 0; i < 60; i++) Step(0.05);
+        Assert.False(coin.activeSelf);
+
+        gm.Set_companyId(2);
+        bool rose = false;
+        float last = float.NaN;
+        for (int i = 0; i < 60; i++)
+        {
+            Step(0.05);
+            if (coin.activeSelf && coin.drawOffset.Y > last) rose = true;
+            last = coin.activeSelf ? coin.drawOffset.Y : float.NaN;
+        }
+
+        Assert.True(rose);
+        Assert.Equal("Lv.1\n" + CompanyVo.GetVo(2).name, host.Text(path + "plate/companyTxt"));
+        Assert.Equal(UITool.ShowValue(CompanyVo.GetVo(2).GetSecondCoin(), true), host.Text(path + "coin/coinTxt"));
+    }
+
+    void Step(double dt)
+    {
+        host.Frame(dt);
+        // The frame component runs the timers in the game; there is none here.
+        Velmo.Game.Core.TimerManager.Instance.Update();
     }
 
     [Fact]
