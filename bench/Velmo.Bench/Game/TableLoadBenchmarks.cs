@@ -24,6 +24,10 @@ public class TableLoadBenchmarks
     byte[][] _bytes = [];
     string[] _files = [];
 
+    // The tables laid out as a build lays them out: a copy of content/Config with the bundle the build writes.
+    string _bundledRoot = "";
+    HeadlessHost _bundledHost = null!;
+
     string _synthRoot = "";
     HeadlessHost _synthHost = null!;
     byte[] _synthBytes = [];
@@ -88,6 +92,17 @@ public class TableLoadBenchmarks
         _bytes = [.. files.Select(File.ReadAllBytes)];
         Console.WriteLine("// tables: " + _tables.Length + ", files: " + _files.Length + ", bytes: " + _bytes.Sum(b => (long)b.Length));
 
+        _bundledRoot = Directory.CreateTempSubdirectory("velmo-bench-bundled-").FullName;
+        Directory.CreateDirectory(Path.Combine(_bundledRoot, "Config"));
+        foreach (var file in Directory.GetFiles(Path.Combine(content, "Config")))
+            File.Copy(file, Path.Combine(_bundledRoot, "Config", Path.GetFileName(file)));
+        Velmo.Engine.Resources.ContentBundle.Write(_bundledRoot, Path.Combine(_bundledRoot, Velmo.Engine.Resources.ContentBundle.FileName));
+        _bundledHost = new HeadlessHost(contentRoot: _bundledRoot);
+        DataBaseColdBundled();
+        // Every table's file must have come from the bundle, or the bundled side measures the loose files.
+        if (_bundledHost.engine.resources.bundledReads != _tables.Length)
+            throw new InvalidOperationException("bundled load read " + _bundledHost.engine.resources.bundledReads + " of " + _tables.Length + " tables from the bundle");
+
         _synthRoot = Directory.CreateTempSubdirectory("velmo-bench-").FullName;
         Directory.CreateDirectory(Path.Combine(_synthRoot, "Config"));
         var rows = new System.Text.StringBuilder("[\n");
@@ -119,8 +134,10 @@ public class TableLoadBenchmarks
     {
         _host.Dispose();
         _synthHost.Dispose();
+        _bundledHost.Dispose();
         StaticState.ResetAll();
         Directory.Delete(_synthRoot, recursive: true);
+        Directory.Delete(_bundledRoot, recursive: true);
     }
 
     [Benchmark(Baseline = true)]
@@ -191,6 +208,22 @@ public class TableLoadBenchmarks
     {
         _host.engine.MakeCurrent();
         StaticState.ResetAll(); // forget every loaded table and the column cache
+        int n = 0;
+        foreach (var table in _tables)
+            if (table() != null) n++;
+        return n;
+    }
+
+    /// <summary>
+    /// The cold load as a built game makes it: the bundle opened again (header and directory), each table's loose
+    /// file looked at once to see that it still matches, its bytes (and a kept table's row places) read from the bundle.
+    /// </summary>
+    [Benchmark]
+    public int DataBaseColdBundled()
+    {
+        _bundledHost.engine.MakeCurrent();
+        _bundledHost.engine.resources.ReopenBundle();
+        StaticState.ResetAll();
         int n = 0;
         foreach (var table in _tables)
             if (table() != null) n++;

@@ -21,8 +21,9 @@ public static class TablePairs
         try
         {
             // Warm both paths (and the code behind them) before timing.
-            for (int i = 0; i < 50; i++) { bench.JsonDocumentParse(); bench.DataBaseCold(); }
+            for (int i = 0; i < 50; i++) { bench.JsonDocumentParse(); bench.DataBaseCold(); bench.DataBaseColdBundled(); }
             var ratios = new List<double>();
+            var bundledRatios = new List<double>();
             var floors = new List<double>();
             var fileShares = new List<double>();
             Console.WriteLine("pairs: " + pairs + ", operations per side and pair: " + ops);
@@ -32,6 +33,7 @@ public static class TablePairs
                 // best time would hide the collections the loaded records cost.
                 var parses = new List<double>(ops);
                 var loads = new List<double>(ops);
+                var bundled = new List<double>(ops);
                 var reads = new List<double>(ops);
                 var files = new List<double>(ops);
                 for (int i = 0; i < ops; i++)
@@ -40,6 +42,7 @@ public static class TablePairs
                     {
                         parses.Add(Time(bench.JsonDocumentParse));
                         loads.Add(Time(bench.DataBaseCold));
+                        bundled.Add(Time(bench.DataBaseColdBundled));
                         reads.Add(Time(bench.ParseAndReadEveryValue));
                         files.Add(Time(bench.ReadEveryFile));
                     }
@@ -47,20 +50,24 @@ public static class TablePairs
                     {
                         files.Add(Time(bench.ReadEveryFile));
                         reads.Add(Time(bench.ParseAndReadEveryValue));
+                        bundled.Add(Time(bench.DataBaseColdBundled));
                         loads.Add(Time(bench.DataBaseCold));
                         parses.Add(Time(bench.JsonDocumentParse));
                     }
                 }
-                double parse = Median(parses), load = Median(loads), read = Median(reads), file = Median(files);
+                double parse = Median(parses), load = Median(loads), read = Median(reads), file = Median(files), bundle = Median(bundled);
                 ratios.Add(load / parse);
+                bundledRatios.Add(bundle / parse);
                 floors.Add(read / parse);
                 fileShares.Add(file / parse);
-                Console.WriteLine($"pair {p + 1}: JsonDocumentParse {parse:F3} ms  DataBaseCold {load:F3} ms  ratio {load / parse:F2}  (ParseAndReadEveryValue {read:F3} ms, {read / parse:F2}; ReadEveryFile {file:F3} ms, {file / parse:F2})");
+                Console.WriteLine($"pair {p + 1}: JsonDocumentParse {parse:F3} ms  DataBaseCold {load:F3} ms  ratio {load / parse:F2}  DataBaseColdBundled {bundle:F3} ms  ratio {bundle / parse:F2}  (ParseAndReadEveryValue {read:F3} ms, {read / parse:F2}; ReadEveryFile {file:F3} ms, {file / parse:F2})");
             }
             ratios.Sort();
+            bundledRatios.Sort();
             floors.Sort();
             fileShares.Sort();
             Console.WriteLine($"ratio DataBaseCold/JsonDocumentParse: min {ratios[0]:F2} / median {ratios[ratios.Count / 2]:F2} / max {ratios[^1]:F2}");
+            Console.WriteLine($"ratio DataBaseColdBundled/JsonDocumentParse: min {bundledRatios[0]:F2} / median {bundledRatios[bundledRatios.Count / 2]:F2} / max {bundledRatios[^1]:F2}");
             Console.WriteLine($"ratio ParseAndReadEveryValue/JsonDocumentParse: min {floors[0]:F2} / median {floors[floors.Count / 2]:F2} / max {floors[^1]:F2}");
             Console.WriteLine($"ratio ReadEveryFile/JsonDocumentParse: min {fileShares[0]:F2} / median {fileShares[fileShares.Count / 2]:F2} / max {fileShares[^1]:F2}");
             return 0;

@@ -119,11 +119,21 @@ public sealed class ResourceStore
     /// a pooled buffer spares the large-object heap a table-sized array per load. Bytes that are not valid UTF-8
     /// come back as <see cref="LoadText"/> would decode them.
     /// </summary>
-    public byte[]? RentUtf8(string path, out int length)
+    public byte[]? RentUtf8(string path, out int length) => RentUtf8(path, false, out length, out _);
+
+    /// <summary>
+    /// As <see cref="RentUtf8(string, out int)"/>; <paramref name="rows"/> is where each element of the file's array
+    /// root lies, as (start, length) pairs, when the table bundle holds them for exactly these bytes (else null).
+    /// </summary>
+    public byte[]? RentUtf8(string path, out int length, out int[]? rows) => RentUtf8(path, true, out length, out rows);
+
+    byte[]? RentUtf8(string path, bool wantRows, out int length, out int[]? rows)
     {
         length = 0;
+        rows = null;
         byte[]? rented;
         if (_texts.TryGetValue(path, out var registered)) rented = RentEncoded(registered, out length);
+        else if (TryRentBundled(path, wantRows, out rented, out length, out rows)) { }
         else
         {
             int read = 0;
@@ -131,6 +141,83 @@ public sealed class ResourceStore
             length = read;
         }
         return rented;
+    }
+
+    int _bundledReads;
+
+    /// <summary>How many files were served from the table bundle rather than read loose.</summary>
+    public int bundledReads => Volatile.Read(ref _bundledReads);
+
+    readonly Lock _bundleLock = new();
+    ContentBundle? _bundle;
+    bool _bundleOpened;
+
+    /// <summary>
+    /// The bundle of the content folder's tables, opened on first use; null when there is none or it cannot be
+    /// trusted (then every file is read loose). A Config folder that is a link is always read loose, so the
+    /// bundle never answers for a file the link checks would refuse.
+    /// </summary>
+    ContentBundle? bundle
+    {
+        get
+        {
+            if (Volatile.Read(ref _bundleOpened)) return _bundle;
+            lock (_bundleLock)
+            {
+                if (_bundleOpened) return _bundle;
+                if (_contentRootFull != null)
+                {
+                    var file = new FileInfo(_contentRootFull + ContentBundle.FileName);
+                    if (file.Exists && (file.Attributes & FileAttributes.ReparsePoint) == 0
+                        && new DirectoryInfo(_contentRootFull + "Config").LinkTarget == null && IsInsideAfterLinks(file.FullName, lastIsPlain: true))
+                    {
+                        _bundle = ContentBundle.Open(file.FullName, out var fault);
+                        if (fault != null) Log.Warning("Table bundle " + file.FullName + " not used (" + fault + "); reading the loose files");
+                    }
+                }
+                Volatile.Write(ref _bundleOpened, true);
+                return _bundle;
+            }
+        }
+    }
+
+    /// <summary>Closes the table bundle; the next table read opens it again (as a new start would, after a build rewrote it).</summary>
+    public void ReopenBundle()
+    {
+        lock (_bundleLock)
+        {
+            _bundle?.Dispose();
+            _bundle = null;
+            Volatile.Write(ref _bundleOpened, false);
+        }
+    }
+
+    /// <summary>
+    /// A "Config/name" file from the bundle, when its loose file is a plain file of the recorded size and
+    /// modification time: the loose files stay the truth, so an edited, added or removed file is read as it is.
+    /// </summary>
+    bool TryRentBundled(string path, bool wantRows, out byte[]? rented, out int length, out int[]? rows)
+    {
+        rented = null;
+        length = 0;
+        rows = null;
+        if (!path.StartsWith("Config/", StringComparison.Ordinal) || Path.HasExtension(path) || bundle is not { } tables) return false;
+        var name = path + ".json";
+        // The extension-less name is read first when it exists; the bundle holds only .json files.
+        if (!tables.Contains(name) || !TryFullPath(name, out var full, out _) || File.Exists(full[..^5])) return false;
+        var entry = new FileInfo(full);
+        if (!entry.Exists || (entry.Attributes & FileAttributes.ReparsePoint) != 0) return false;
+        switch (tables.TryRent(name, entry.Length, entry.LastWriteTimeUtc.Ticks, wantRows, out rented, out length, out rows))
+        {
+            case ContentBundle.Lookup.Found:
+                Interlocked.Increment(ref _bundledReads);
+                return true;
+            case ContentBundle.Lookup.Damaged:
+                Log.WarningOnce("bundle:" + full, "Table bundle entry damaged, reading the loose file: " + full);
+                return false;
+            default:
+                return false;
+        }
     }
 
     /// <param name="knownSize">The file's size as just looked up (a plain file), or -1: then it is asked of the open file.</param>

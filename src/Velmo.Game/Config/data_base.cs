@@ -68,7 +68,8 @@ public abstract class data_base<T> where T : data_base<T>, new()
             Log.Error("配置表" + name + "加载失败：没有运行中的引擎");
             return;
         }
-        var bytes = engine.resources.RentUtf8("Config/" + name, out int length);
+        int[]? bundledRows = null;
+        var bytes = takesKeptRows ? engine.resources.RentUtf8("Config/" + name, out int length, out bundledRows) : engine.resources.RentUtf8("Config/" + name, out length);
         if (bytes == null)
         {
             Log.Error("配置表" + name + "加载失败：找不到 Config/" + name);
@@ -80,7 +81,7 @@ public abstract class data_base<T> where T : data_base<T>, new()
         {
             // Tables of plain records read them straight from the bytes; anything else takes the tree.
             if (!keepsRows && ReadRows(bytes, length, name)) return;
-            if (takesKeptRows && ConfigParse.readRowsDirectly && KeepRows(bytes, length, name)) return;
+            if (takesKeptRows && ConfigParse.readRowsDirectly && KeepRows(bytes, length, name, bundledRows)) return;
             JsonElement root;
             try
             {
@@ -146,19 +147,24 @@ public abstract class data_base<T> where T : data_base<T>, new()
     /// <summary>
     /// The rows of a table that keeps them, each kept as its bytes: the whole file is checked first, as the tree
     /// would be, then each object row goes to <see cref="process(KeptRow)"/>. False (nothing read or logged) when
-    /// the file is broken or its root is not an array: the tree then says why.
+    /// the file is broken or its root is not an array: the tree then says why. <paramref name="bundledRows"/> are
+    /// the elements as the table bundle found them in these very bytes at build time (checked then as here).
     /// </summary>
-    bool KeepRows(byte[] bytes, int length, string name)
+    bool KeepRows(byte[] bytes, int length, string name, int[]? bundledRows)
     {
-        var spans = ArrayPool<int>.Shared.Rent(128);
+        var spans = bundledRows ?? ArrayPool<int>.Shared.Rent(128);
         try
         {
             int count;
-            try { count = ScanRows(bytes.AsSpan(0, length), strictReaderOptions, ref spans); }
-            catch (JsonException)
+            if (bundledRows != null) count = bundledRows.Length / 2;
+            else
             {
-                try { count = ScanRows(bytes.AsSpan(0, length), tolerantReaderOptions, ref spans); }
-                catch (JsonException) { return false; }
+                try { count = ScanRows(bytes.AsSpan(0, length), strictReaderOptions, ref spans); }
+                catch (JsonException)
+                {
+                    try { count = ScanRows(bytes.AsSpan(0, length), tolerantReaderOptions, ref spans); }
+                    catch (JsonException) { return false; }
+                }
             }
             if (count < 0) return false;
 
@@ -199,7 +205,7 @@ public abstract class data_base<T> where T : data_base<T>, new()
         }
         finally
         {
-            ArrayPool<int>.Shared.Return(spans);
+            if (bundledRows == null) ArrayPool<int>.Shared.Return(spans);
         }
     }
 

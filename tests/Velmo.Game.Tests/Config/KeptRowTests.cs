@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
+using Velmo.Engine.Resources;
 using Velmo.Engine.Runtime;
 using Velmo.Game.Config;
 using Velmo.Game.Core;
@@ -145,11 +146,15 @@ public sealed class KeptRowLookupTests
 /// </summary>
 public sealed class KeptRowFileTests : TempContent
 {
-    (string table, string records, List<(LogKind, string)> log) Load(string content, bool direct)
+    /// <param name="bundled">Through a table bundle written for the file, as a built game reads it.</param>
+    (string table, string records, List<(LogKind, string)> log) Load(string content, bool direct, bool bundled = false)
     {
         StaticState.ResetAll();
-        host.engine.MakeCurrent();
         Write("data_items", content);
+        var bundle = Path.Combine(contentRoot, ContentBundle.FileName);
+        if (bundled) ContentBundle.Write(contentRoot, bundle);
+        using var bundledHost = bundled ? new Velmo.Engine.Hosting.HeadlessHost(contentRoot: contentRoot) : null;
+        (bundledHost ?? host).engine.MakeCurrent();
         ConfigParse.readRowsDirectly = direct;
         try
         {
@@ -158,6 +163,7 @@ public sealed class KeptRowFileTests : TempContent
             var dump = TableDump.Of(table);
             GC.Collect(); // the kept buffers outlive the load on their own
             var built = TableDump.Of(table.records.jsonDic.Keys.Order().ToList().Select(table.records.Get).ToList());
+            if (bundledHost != null) Assert.Equal(1, bundledHost.engine.resources.bundledReads);
             // Other tests log at the same time: only this table's messages and those quoting its rows count.
             return (dump, built, [.. capture.Entries.Where(e => e.Message.Contains("data_items", StringComparison.Ordinal)
                 || e.Message.Contains("data_keptItems", StringComparison.Ordinal) || e.Message.Contains("kept-row", StringComparison.Ordinal))]);
@@ -165,6 +171,7 @@ public sealed class KeptRowFileTests : TempContent
         finally
         {
             ConfigParse.readRowsDirectly = true;
+            File.Delete(bundle);
         }
     }
 
@@ -203,10 +210,12 @@ public sealed class KeptRowFileTests : TempContent
     public void A_file_keeps_the_same_rows_and_builds_the_same_records_either_way(string content)
     {
         var tree = Load(content, direct: false);
-        var kept = Load(content, direct: true);
-        Assert.Equal(tree.log, kept.log);
-        Assert.Equal(tree.table, kept.table);
-        Assert.Equal(tree.records, kept.records);
+        foreach (var kept in new[] { Load(content, direct: true), Load(content, direct: true, bundled: true) })
+        {
+            Assert.Equal(tree.log, kept.log);
+            Assert.Equal(tree.table, kept.table);
+            Assert.Equal(tree.records, kept.records);
+        }
     }
 
     [Fact]
@@ -235,13 +244,14 @@ public sealed class KeptRowFileTests : TempContent
 [Collection(GameStateCollection.Name)]
 public sealed class ShippedKeptRowsTests
 {
-    static string BuildAll(bool direct)
+    /// <param name="contentRoot">The shipped content unless given (a bundled copy of it).</param>
+    static string BuildAll(bool direct, string? contentRoot = null)
     {
         StaticState.ResetAll();
         ConfigParse.readRowsDirectly = direct;
         try
         {
-            using var host = new Velmo.Engine.Hosting.HeadlessHost(contentRoot: GameTestBase.ContentRoot());
+            using var host = new Velmo.Engine.Hosting.HeadlessHost(contentRoot: contentRoot ?? GameTestBase.ContentRoot());
             host.engine.MakeCurrent();
             using var capture = new LogCapture();
             var sb = new StringBuilder();
@@ -256,6 +266,7 @@ public sealed class ShippedKeptRowsTests
             var stock = data_stockMarket.Instance;
             for (int i = 0; i < stock.Count; i++) sb.Append(TableDump.Of(stock.GetCfg(i)!)).Append('\n');
             Assert.True(mon.dic.Count > 0 && travel.dic.Count > 0 && levels.dic.Count > 0 && things.dic.Count > 0 && stock.Count > 0);
+            if (contentRoot != null) Assert.Equal(5, host.engine.resources.bundledReads);
             return sb.Append("log: ").Append(string.Join("\n", capture.Entries)).ToString();
         }
         finally
@@ -269,7 +280,35 @@ public sealed class ShippedKeptRowsTests
     public void Every_kept_row_of_the_shipped_tables_builds_the_record_the_tree_builds()
     {
         var tree = BuildAll(direct: false);
-        var kept = BuildAll(direct: true);
-        Assert.True(tree == kept, "first difference at " + Enumerable.Range(0, Math.Min(tree.Length, kept.Length)).FirstOrDefault(i => tree[i] != kept[i]));
+        using var copy = BundledContent.Make();
+        foreach (var kept in new[] { BuildAll(direct: true), BuildAll(direct: true, copy.root) })
+            Assert.True(tree == kept, "first difference at " + Enumerable.Range(0, Math.Min(tree.Length, kept.Length)).FirstOrDefault(i => tree[i] != kept[i]));
+    }
+}
+
+/// <summary>A throw-away copy of the shipped tables with the bundle the build writes beside them.</summary>
+internal sealed class BundledContent : IDisposable
+{
+    readonly string _dir;
+
+    BundledContent(string dir) => _dir = dir;
+
+    public string root => Path.Combine(_dir, "content");
+
+    public static BundledContent Make()
+    {
+        var copy = new BundledContent(Directory.CreateTempSubdirectory("velmo-bundled-").FullName);
+        var config = Path.Combine(copy.root, "Config");
+        Directory.CreateDirectory(config);
+        foreach (var file in Directory.GetFiles(Path.Combine(GameTestBase.ContentRoot(), "Config")))
+            File.Copy(file, Path.Combine(config, Path.GetFileName(file)));
+        ContentBundle.Write(copy.root, Path.Combine(copy.root, ContentBundle.FileName));
+        return copy;
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); }
+        catch (IOException) { /* the OS temp cleaner gets it */ }
     }
 }

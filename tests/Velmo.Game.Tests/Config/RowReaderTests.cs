@@ -206,21 +206,27 @@ public sealed class RowReaderTests
     }
 
     /// <summary>Every shipped table loaded one way, dumped with everything it logged.</summary>
-    static Dictionary<string, string> LoadShipped(bool direct)
+    /// <param name="contentRoot">The shipped content unless given (a bundled copy of it: every file then comes from the bundle).</param>
+    static Dictionary<string, string> LoadShipped(bool direct, string? contentRoot = null)
     {
         StaticState.ResetAll();
         ConfigParse.readRowsDirectly = direct;
         try
         {
-            using var host = new Velmo.Engine.Hosting.HeadlessHost(contentRoot: GameTestBase.ContentRoot());
+            using var host = new Velmo.Engine.Hosting.HeadlessHost(contentRoot: contentRoot ?? GameTestBase.ContentRoot());
             host.engine.MakeCurrent();
             var dumps = new Dictionary<string, string>();
+            int withFile = 0;
             foreach (var type in Game.GetTypes().Where(t => !t.IsAbstract && IsTable(t) && t.GetConstructor(Type.EmptyTypes) != null).OrderBy(t => t.FullName, StringComparer.Ordinal))
             {
                 using var capture = new LogCapture();
                 var table = type.GetProperty("Instance", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)!.GetValue(null)!;
                 dumps[type.Name] = TableDump.Of(table) + "\nlog: " + string.Join("\n", capture.Entries);
+                var file = "Config/" + (string)type.GetProperty("tableName")!.GetValue(table)! + ".json";
+                if (File.Exists(Path.Combine(contentRoot ?? GameTestBase.ContentRoot(), file))) withFile++;
             }
+            // Each table with a file read it once, and every such read came from the bundle.
+            if (contentRoot != null) Assert.Equal(withFile, host.engine.resources.bundledReads);
             return dumps;
         }
         finally
@@ -234,11 +240,14 @@ public sealed class RowReaderTests
     public void Every_shipped_table_loads_the_same_records_indexes_and_messages_either_way()
     {
         var tree = LoadShipped(direct: false);
-        var direct = LoadShipped(direct: true);
-        Assert.Equal(tree.Keys, direct.Keys);
-        Assert.Contains("data_goods", tree.Keys);
-        foreach (var name in tree.Keys)
-            Assert.True(tree[name] == direct[name], name + " differs\ntree:   " + tree[name][..Math.Min(400, tree[name].Length)] + "\ndirect: " + direct[name][..Math.Min(400, direct[name].Length)]);
+        using var copy = BundledContent.Make();
+        foreach (var direct in new[] { LoadShipped(direct: true), LoadShipped(direct: true, copy.root) })
+        {
+            Assert.Equal(tree.Keys, direct.Keys);
+            Assert.Contains("data_goods", tree.Keys);
+            foreach (var name in tree.Keys)
+                Assert.True(tree[name] == direct[name], name + " differs\ntree:   " + tree[name][..Math.Min(400, tree[name].Length)] + "\ndirect: " + direct[name][..Math.Min(400, direct[name].Length)]);
+        }
     }
 }
 

@@ -21,6 +21,9 @@ public abstract class TempContent : IDisposable
 
     protected HeadlessHost host { get; }
 
+    /// <summary>The content folder the host reads.</summary>
+    protected string contentRoot => Path.Combine(_root, "content");
+
     /// <summary>Writes content/Config/<paramref name="table"/>.json as UTF-8.</summary>
     protected void Write(string table, string json) =>
         File.WriteAllText(Path.Combine(_root, "content", "Config", table + ".json"), json);
