@@ -203,6 +203,23 @@ public class TableLoadBenchmarks
         return bytes;
     }
 
+    /// <summary>The same from the bundle, as a built game finds and reads them: the bundle opened, each loose file looked at once.</summary>
+    [Benchmark]
+    public int ReadEveryFileBundled()
+    {
+        var resources = _bundledHost.engine.resources;
+        resources.ReopenBundle();
+        int bytes = 0;
+        foreach (var f in _files)
+        {
+            var rented = resources.RentUtf8("Config/" + Path.GetFileNameWithoutExtension(f), out int length);
+            if (rented == null) continue;
+            bytes += length;
+            System.Buffers.ArrayPool<byte>.Shared.Return(rented);
+        }
+        return bytes;
+    }
+
     [Benchmark]
     public int DataBaseCold()
     {

@@ -26,6 +26,7 @@ public static class TablePairs
             var bundledRatios = new List<double>();
             var floors = new List<double>();
             var fileShares = new List<double>();
+            var bundledFileShares = new List<double>();
             Console.WriteLine("pairs: " + pairs + ", operations per side and pair: " + ops);
             for (int p = 0; p < pairs; p++)
             {
@@ -36,6 +37,7 @@ public static class TablePairs
                 var bundled = new List<double>(ops);
                 var reads = new List<double>(ops);
                 var files = new List<double>(ops);
+                var bundledFiles = new List<double>(ops);
                 for (int i = 0; i < ops; i++)
                 {
                     if (i % 2 == 0)
@@ -45,9 +47,11 @@ public static class TablePairs
                         bundled.Add(Time(bench.DataBaseColdBundled));
                         reads.Add(Time(bench.ParseAndReadEveryValue));
                         files.Add(Time(bench.ReadEveryFile));
+                        bundledFiles.Add(Time(bench.ReadEveryFileBundled));
                     }
                     else
                     {
+                        bundledFiles.Add(Time(bench.ReadEveryFileBundled));
                         files.Add(Time(bench.ReadEveryFile));
                         reads.Add(Time(bench.ParseAndReadEveryValue));
                         bundled.Add(Time(bench.DataBaseColdBundled));
@@ -55,21 +59,24 @@ public static class TablePairs
                         parses.Add(Time(bench.JsonDocumentParse));
                     }
                 }
-                double parse = Median(parses), load = Median(loads), read = Median(reads), file = Median(files), bundle = Median(bundled);
+                double parse = Median(parses), load = Median(loads), read = Median(reads), file = Median(files), bundle = Median(bundled), bundledFile = Median(bundledFiles);
                 ratios.Add(load / parse);
                 bundledRatios.Add(bundle / parse);
                 floors.Add(read / parse);
                 fileShares.Add(file / parse);
-                Console.WriteLine($"pair {p + 1}: JsonDocumentParse {parse:F3} ms  DataBaseCold {load:F3} ms  ratio {load / parse:F2}  DataBaseColdBundled {bundle:F3} ms  ratio {bundle / parse:F2}  (ParseAndReadEveryValue {read:F3} ms, {read / parse:F2}; ReadEveryFile {file:F3} ms, {file / parse:F2})");
+                bundledFileShares.Add(bundledFile / parse);
+                Console.WriteLine($"pair {p + 1}: JsonDocumentParse {parse:F3} ms  DataBaseCold {load:F3} ms  ratio {load / parse:F2}  DataBaseColdBundled {bundle:F3} ms  ratio {bundle / parse:F2}  (ParseAndReadEveryValue {read:F3} ms, {read / parse:F2}; ReadEveryFile {file:F3} ms, {file / parse:F2}; ReadEveryFileBundled {bundledFile:F3} ms, {bundledFile / parse:F2})");
             }
             ratios.Sort();
             bundledRatios.Sort();
             floors.Sort();
             fileShares.Sort();
+            bundledFileShares.Sort();
             Console.WriteLine($"ratio DataBaseCold/JsonDocumentParse: min {ratios[0]:F2} / median {ratios[ratios.Count / 2]:F2} / max {ratios[^1]:F2}");
             Console.WriteLine($"ratio DataBaseColdBundled/JsonDocumentParse: min {bundledRatios[0]:F2} / median {bundledRatios[bundledRatios.Count / 2]:F2} / max {bundledRatios[^1]:F2}");
             Console.WriteLine($"ratio ParseAndReadEveryValue/JsonDocumentParse: min {floors[0]:F2} / median {floors[floors.Count / 2]:F2} / max {floors[^1]:F2}");
             Console.WriteLine($"ratio ReadEveryFile/JsonDocumentParse: min {fileShares[0]:F2} / median {fileShares[fileShares.Count / 2]:F2} / max {fileShares[^1]:F2}");
+            Console.WriteLine($"ratio ReadEveryFileBundled/JsonDocumentParse: min {bundledFileShares[0]:F2} / median {bundledFileShares[bundledFileShares.Count / 2]:F2} / max {bundledFileShares[^1]:F2}");
             return 0;
         }
         finally

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Buffers.Binary;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using System.Text;
 using System.Text.Json;
 using System.Text.Unicode;
@@ -323,22 +324,32 @@ public sealed class ContentBundle : IDisposable
     }
 
     /// <summary>A fast 64-bit checksum of <paramref name="data"/> (damage, not tampering, is what it guards against).</summary>
+    /// <remarks>Eight lanes of 32 bits, four vectors at a time, then the lanes and the last bytes folded into 64 bits.</remarks>
     public static ulong Checksum(ReadOnlySpan<byte> data)
     {
+        const uint Q1 = 2654435761U, Q2 = 2246822519U;
         const ulong P1 = 11400714785074694791UL, P2 = 14029467366897019727UL, P3 = 1609587929392839161UL;
-        ulong a = unchecked(P1 + P2), b = P2, c = 0, d = unchecked(0 - P1);
-        int whole = data.Length & ~31;
-        var words = MemoryMarshal.Cast<byte, ulong>(data[..whole]);
-        for (int i = 0; i < words.Length; i += 4)
+        var words = MemoryMarshal.Cast<byte, uint>(data[..(data.Length & ~127)]);
+        ref uint first = ref MemoryMarshal.GetReference(words);
+        var a = Vector256.Create(Q1);
+        var b = Vector256.Create(Q2);
+        var c = Vector256.Create(Q1 ^ Q2);
+        var d = Vector256.Create(~Q1);
+        for (nuint i = 0; i < (nuint)words.Length; i += 32)
         {
-            a = Round(a, Word(words[i]));
-            b = Round(b, Word(words[i + 1]));
-            c = Round(c, Word(words[i + 2]));
-            d = Round(d, Word(words[i + 3]));
+            a = Mix(a, Vector256.LoadUnsafe(ref first, i));
+            b = Mix(b, Vector256.LoadUnsafe(ref first, i + 8));
+            c = Mix(c, Vector256.LoadUnsafe(ref first, i + 16));
+            d = Mix(d, Vector256.LoadUnsafe(ref first, i + 24));
         }
-        ulong h = BitOperations.RotateLeft(a, 1) + BitOperations.RotateLeft(b, 7) + BitOperations.RotateLeft(c, 12) + BitOperations.RotateLeft(d, 18);
-        h += (ulong)data.Length;
-        for (int i = whole; i < data.Length; i++)
+        ulong h = (ulong)data.Length * P3;
+        Span<uint> lanes = stackalloc uint[32];
+        a.CopyTo(lanes);
+        b.CopyTo(lanes[8..]);
+        c.CopyTo(lanes[16..]);
+        d.CopyTo(lanes[24..]);
+        foreach (uint lane in lanes) h = BitOperations.RotateLeft(h ^ (lane * P2), 27) * P1;
+        for (int i = data.Length & ~127; i < data.Length; i++)
             h = BitOperations.RotateLeft(h ^ (data[i] * P3), 11) * P1;
         h ^= h >> 33;
         h *= P2;
@@ -347,7 +358,11 @@ public sealed class ContentBundle : IDisposable
         h ^= h >> 32;
         return h;
 
-        static ulong Round(ulong acc, ulong word) => BitOperations.RotateLeft(acc + word * P2, 31) * P1;
-        static ulong Word(ulong w) => BitConverter.IsLittleEndian ? w : BinaryPrimitives.ReverseEndianness(w);
+        static Vector256<uint> Mix(Vector256<uint> acc, Vector256<uint> word)
+        {
+            acc += word * Q2;
+            acc = (acc << 13) | (acc >>> 19);
+            return acc * Q1;
+        }
     }
 }

@@ -155,6 +155,24 @@ public sealed class ContentBundleTests : IDisposable
     }
 
     [Fact]
+    public void The_checksum_changes_with_any_flipped_bit_and_with_the_length()
+    {
+        // 300 bytes: two vector blocks and a tail read byte by byte.
+        var data = Encoding.UTF8.GetBytes(string.Concat(Enumerable.Range(0, 60).Select(i => "行" + i + "、")))[..300];
+        ulong sum = ContentBundle.Checksum(data);
+        var seen = new HashSet<ulong> { sum };
+        for (int bit = 0; bit < data.Length * 8; bit++)
+        {
+            data[bit / 8] ^= (byte)(1 << (bit % 8));
+            Assert.True(seen.Add(ContentBundle.Checksum(data)), "bit " + bit);
+            data[bit / 8] ^= (byte)(1 << (bit % 8));
+        }
+        Assert.Equal(sum, ContentBundle.Checksum(data));
+        Assert.NotEqual(ContentBundle.Checksum(new byte[256]), ContentBundle.Checksum(new byte[257]));
+        Assert.NotEqual(ContentBundle.Checksum(new byte[128]), ContentBundle.Checksum(new byte[0]));
+    }
+
+    [Fact]
     public void A_config_folder_that_is_a_link_is_always_read_loose()
     {
         var real = Path.Combine(_root, "elsewhere");
