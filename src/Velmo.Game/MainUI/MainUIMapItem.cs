@@ -176,7 +176,8 @@ public sealed class MainUIMapItem : Behaviour
     void StepCoin(float dt)
     {
         float phase = _risePhase + dt;
-        if (phase >= RiseLoopSeconds) phase %= RiseLoopSeconds;
+        // Within two loops the subtraction is exact, the same value the remainder gives, without its call.
+        if (phase >= RiseLoopSeconds) phase = phase < 2 * RiseLoopSeconds ? phase - RiseLoopSeconds : phase % RiseLoopSeconds;
         _risePhase = phase;
         if (phase < RiseSeconds)
         {

@@ -39,6 +39,34 @@ public sealed class ClockMarksTests : GameTestBase
         Assert.Equal(1, _days);
     }
 
+    // Midnight in UTC+8 that starts 6 Mar 2025, and the first UTC+8 day before 1970.
+    const long Midnight = BeforeMidnight + 2;
+    const long EpochDayStart = -8 * 3600;
+
+    [Theory]
+    // clock readings after the first, each seen in a frame; the days announced
+    [InlineData(new long[] { BeforeMidnight + 1, Midnight - 1 }, 0)]
+    [InlineData(new long[] { Midnight - 1, Midnight, Midnight + 86399, Midnight + 86400 }, 2)]
+    [InlineData(new long[] { Midnight, BeforeMidnight, Midnight, Midnight + 10 }, 3)]   // set back a day and forward again
+    [InlineData(new long[] { Midnight + 5 * 86400, Midnight + 5 * 86400 + 3600 }, 1)]   // several days at once are one change
+    [InlineData(new long[] { EpochDayStart - 1, EpochDayStart, EpochDayStart - 86400, EpochDayStart - 86401 }, 4)]
+    public void Each_frame_that_sees_another_utc8_day_announces_it_once(long[] readings, int announced)
+    {
+        // The device clock, so that readings before 1970 count too (a server time is positive).
+        long reading = BeforeMidnight;
+        ServerTimerManager.Instance.deviceClock = () => DateTimeOffset.FromUnixTimeSeconds(reading);
+        EventManger.AddEvent(EventName.DayChange, CountDay);
+        var marks = ClockMarks.Instance;
+        marks.Update();
+        foreach (long t in readings)
+        {
+            reading = t;
+            marks.Update();
+            marks.Update();
+        }
+        Assert.Equal(announced, _days);
+    }
+
     [Fact]
     public void A_marked_instant_refreshes_the_screens_in_the_frame_the_clock_reaches_it()
     {
