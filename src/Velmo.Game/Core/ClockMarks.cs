@@ -16,9 +16,6 @@ public sealed class ClockMarks : MySingleton<ClockMarks>
     readonly List<long> _marks = [];
     // The UTC+8 day number last seen; long.MinValue before the first check.
     long _day = long.MinValue;
-    // That day's first second and the next day's, in Unix seconds: a frame within them needs no division.
-    long _dayStart = long.MaxValue;
-    long _dayEnd = long.MinValue;
 
     /// <summary>Asks for a refresh of every open screen when the game clock reaches <paramref name="unixSeconds"/>.</summary>
     public void At(long unixSeconds)
@@ -46,15 +43,7 @@ public sealed class ClockMarks : MySingleton<ClockMarks>
             _marks.RemoveAt(0);
             due = true;
         }
-        long day = _day;
-        if (now < _dayStart || now >= _dayEnd)
-        {
-            day = ChinaDay(now);
-            // Near the ends of the range the bounds would wrap: there every frame divides, as before.
-            bool inRange = now > long.MinValue / 2 && now < long.MaxValue / 2;
-            _dayStart = inRange ? day * SecondsPerDay - ChinaOffset : long.MaxValue;
-            _dayEnd = inRange ? _dayStart + SecondsPerDay : long.MinValue;
-        }
+        long day = ChinaDay(now);
         if (day != _day)
         {
             bool first = _day == long.MinValue;

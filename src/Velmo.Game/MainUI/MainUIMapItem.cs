@@ -78,7 +78,7 @@ public sealed class MainUIMapItem : Behaviour
             return;
         }
         var model = GameModel.Instance;
-        Step(model, model.GetBuffRemainTime() >= 1, GameEngine.Require().time.deltaTime);
+        Step(model, model.GetBuffRemainTime() >= 1, (engine ?? GameEngine.Require()).time.deltaTime);
     }
 
     /// <summary>Whether the item has work on every frame (an open company's rate and coin), not only on a refresh.</summary>
@@ -175,9 +175,7 @@ public sealed class MainUIMapItem : Behaviour
     // at sixty frames a second would.
     void StepCoin(float dt)
     {
-        float phase = _risePhase + dt;
-        // Within two loops the subtraction is exact, the same value the remainder gives, without its call.
-        if (phase >= RiseLoopSeconds) phase = phase < 2 * RiseLoopSeconds ? phase - RiseLoopSeconds : phase % RiseLoopSeconds;
+        float phase = (_risePhase + dt) % RiseLoopSeconds;
         _risePhase = phase;
         if (phase < RiseSeconds)
         {
