@@ -23,5 +23,22 @@ if (args.Length > 0 && args[0] == "tables")
 // "tables-split [ops]": where the cold load of every table goes (the tables that keep their rows, the others, the files).
 if (args.Length > 0 && args[0] == "tables-split")
     return TableSplit.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 200);
+// "tables-each [ops]": the bundled cold load table by table against a parse of each table's file.
+if (args.Length > 0 && args[0] == "tables-each")
+    return TableEach.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 200);
+// "tables-one bundled|loose|parse [ops]": one side of the table load alone, for a profiler.
+if (args.Length > 1 && args[0] == "tables-one")
+{
+    var one = new TableLoadBenchmarks();
+    one.Setup();
+    Func<int> side = args[1] switch { "bundled" => one.DataBaseColdBundled, "loose" => one.DataBaseCold, "parse" => one.JsonDocumentParse, _ => throw new ArgumentException("bundled, loose or parse: " + args[1]) };
+    int ops = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 5000;
+    for (int i = 0; i < 200; i++) side();
+    var watch = System.Diagnostics.Stopwatch.StartNew();
+    for (int i = 0; i < ops; i++) side();
+    Console.WriteLine($"{args[1]}: {watch.Elapsed.TotalMilliseconds / ops:F3} ms an operation over {ops}");
+    one.Cleanup();
+    return 0;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

@@ -43,9 +43,11 @@ public static class PictureWarmup
                 if (cfg != null) Add(MonsterLooks.PicPath(cfg, MonsterLooks.IsBoss(cfg, lineUp)));
             }
         }
-        foreach (var stars in Game.Assistants.data_assistStar.Instance.list.Values)
-            foreach (var a in stars.Values)
-                if (a.model > 0) Add(Pic(a.model));
+        var assistStars = Game.Assistants.data_assistStar.Instance;
+        var starKeys = new List<(long id, long star)>(assistStars.rows.Keys);
+        starKeys.Sort();
+        foreach (var key in starKeys)
+            if (assistStars.getCfg(key.id, key.star) is { model: > 0 } a) Add(Pic(a.model));
         var goods = new List<long>(Game.Items.data_goods.Instance.list.Keys);
         goods.Sort();
         foreach (var id in goods)

@@ -129,6 +129,8 @@ public class TableLoadBenchmarks
         return (_tables, [.. _tables.Select(t => (string)t().GetType().GetProperty("tableName")!.GetValue(t())!)], _host);
     }
 
+    internal HeadlessHost BundledHost => _bundledHost;
+
     [GlobalCleanup]
     public void Cleanup()
     {

@@ -5,14 +5,12 @@ using Velmo.Game.Core;
 namespace Velmo.Bench.Game;
 
 /// <summary>
-/// Where a cold load of every table goes: the five tables that keep their rows for later and the others, each
+/// Where a cold load of every table goes: the tables that keep their rows for later and the others, each
 /// group's load against a bare parse of its own files, the reading of its files alone, and what the kept tables
 /// hold once loaded. The groups are timed in turn, so a busy machine slows them alike.
 /// </summary>
 public static class TableSplit
 {
-    static readonly string[] Kept = ["data_mon", "data_travel", "data_partnerUpLev", "data_pastTimeThing", "data_stockMarket"];
-
     public static int Run(int ops)
     {
         var bench = new TableLoadBenchmarks();
@@ -20,10 +18,13 @@ public static class TableSplit
         try
         {
             var (tables, names, host) = bench.Parts();
-            var kept = Group(tables, names, keep: true);
-            var others = Group(tables, names, keep: false);
-            var keptFiles = names.Where(Kept.Contains).Distinct().ToArray();
-            var otherFiles = names.Where(n => !Kept.Contains(n)).Distinct().ToArray();
+            // A table keeps its rows when its class takes them as kept rows.
+            var keptNames = tables.Where(t => t().GetType().GetMethod("process", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic,
+                [typeof(Velmo.Game.Config.KeptRow)])?.DeclaringType == t().GetType()).Select(t => Array.IndexOf(tables, t)).Select(i => names[i]).ToArray();
+            var kept = Group(tables, names, keptNames, keep: true);
+            var others = Group(tables, names, keptNames, keep: false);
+            var keptFiles = names.Where(keptNames.Contains).Distinct().ToArray();
+            var otherFiles = names.Where(n => !keptNames.Contains(n)).Distinct().ToArray();
             var keptBytes = keptFiles.Select(n => File.ReadAllBytes(Path.Combine(host.engine.resources.contentRoot!, "Config", n + ".json"))).ToArray();
             var otherBytes = otherFiles.Select(n => File.ReadAllBytes(Path.Combine(host.engine.resources.contentRoot!, "Config", n + ".json"))).ToArray();
 
@@ -89,8 +90,8 @@ public static class TableSplit
         }
     }
 
-    static Func<object>[] Group(Func<object>[] tables, string[] names, bool keep) =>
-        tables.Where((_, i) => Kept.Contains(names[i]) == keep).ToArray();
+    static Func<object>[] Group(Func<object>[] tables, string[] names, string[] kept, bool keep) =>
+        tables.Where((_, i) => kept.Contains(names[i]) == keep).ToArray();
 
     static double Median(List<double> times)
     {

@@ -40,9 +40,26 @@ public sealed class DeferredRecords<TKey, TCfg> where TKey : notnull where TCfg 
     {
         if (dic.TryGetValue(key, out var cfg)) return cfg;
         if (!jsonDic.Remove(key, out var raw)) return null;
-        cfg = raw.ToRecord<TCfg>();
-        _complete?.Invoke(cfg);
+        cfg = Build(raw);
         dic[key] = cfg;
         return cfg;
     }
+
+    /// <summary>The record of <paramref name="row"/>, built now and completed, not filed.</summary>
+    public TCfg Build(KeptRow row)
+    {
+        var cfg = row.ToRecord<TCfg>();
+        _complete?.Invoke(cfg);
+        return cfg;
+    }
+
+    /// <summary>Files a record built already (a row whose key only its record can tell); false when the key is already known.</summary>
+    public bool AddBuilt(TKey key, TCfg cfg)
+    {
+        if (jsonDic.ContainsKey(key)) return false;
+        return dic.TryAdd(key, cfg);
+    }
+
+    /// <summary>Every key known, built or not, in no particular order.</summary>
+    public IEnumerable<TKey> Keys => jsonDic.Keys.Concat(dic.Keys);
 }

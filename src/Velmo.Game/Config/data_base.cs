@@ -322,6 +322,34 @@ public abstract class data_base<T> where T : data_base<T>, new()
         return false;
     }
 
+    /// <summary>
+    /// Keeps a row of a two-level table unbuilt under the two numbers its members <paramref name="first"/> and
+    /// <paramref name="second"/> hold. A row whose keys are not plain numbers (missing, too large, quoted) is built
+    /// now and filed under its record's own keys (<paramref name="keysOf"/>), as a table that builds every row files
+    /// it, with the same messages. A repeated pair keeps the first row and is logged as "id_sub".
+    /// </summary>
+    protected bool AddUnique<TCfg>(DeferredRecords<(long, long), TCfg> index, KeptRow row, string first, string second,
+        Func<TCfg, (long, long)> keysOf, out (long, long) key) where TCfg : class, new()
+    {
+        ArgumentNullException.ThrowIfNull(index);
+        ArgumentNullException.ThrowIfNull(keysOf);
+        bool added;
+        if (row.TryGetNumber(first, out var a) && row.TryGetNumber(second, out var b))
+        {
+            key = (a, b);
+            added = index.Add(key, row);
+        }
+        else
+        {
+            var cfg = index.Build(row);
+            key = keysOf(cfg);
+            added = index.AddBuilt(key, cfg);
+        }
+        if (!added)
+            LogDuplicate(key.Item1.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + key.Item2.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return added;
+    }
+
     /// <summary>The row of (key, sub key) in a two-level table, or null.</summary>
     protected static TValue? Lookup<TValue>(Dictionary<long, Dictionary<long, TValue>> index, long key, long subKey) where TValue : class =>
         index.TryGetValue(key, out var rows) && rows.TryGetValue(subKey, out var row) ? row : null;

@@ -2,10 +2,13 @@ using Velmo.Game.Config;
 
 namespace Velmo.Game.Partners;
 
-/// <summary>Star grades: partner id → (star → row), and the highest star present for each partner.</summary>
-public sealed class data_partnerStar : data_base<data_partnerStar, PartnerStarCfg>
+/// <summary>
+/// Star grades by (partner id, star), and the highest star present for each partner. Each row stays raw until
+/// first asked for; the highest stars are known from the keys alone.
+/// </summary>
+public sealed class data_partnerStar : data_base<data_partnerStar>
 {
-    public readonly Dictionary<long, Dictionary<long, PartnerStarCfg>> list = [];
+    public readonly DeferredRecords<(long id, long star), PartnerStarCfg> rows = new();
     public readonly Dictionary<long, long> maxStar = [];
 
     public data_partnerStar()
@@ -13,14 +16,14 @@ public sealed class data_partnerStar : data_base<data_partnerStar, PartnerStarCf
         intConfig("data_partnerStar");
     }
 
-    protected override void process(PartnerStarCfg cfg)
+    protected override void process(KeptRow row)
     {
-        if (!AddUnique(list, cfg.id, cfg.star, cfg)) return;
-        if (!maxStar.TryGetValue(cfg.id, out var top) || cfg.star > top) maxStar[cfg.id] = cfg.star;
+        if (!AddUnique(rows, row, "id", "star", static cfg => (cfg.id, cfg.star), out var key)) return;
+        var (id, star) = key;
+        if (!maxStar.TryGetValue(id, out var top) || star > top) maxStar[id] = star;
     }
 
-    public PartnerStarCfg? getCfg(long id, long star) =>
-        Lookup(list, id, star);
+    public PartnerStarCfg? getCfg(long id, long star) => rows.Get((id, star));
 
     /// <summary>The highest star present for the partner; 0 when it has no star rows.</summary>
     public long GetMaxStar(long id) => maxStar.TryGetValue(id, out var top) ? top : 0;

@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using Velmo.Engine.Resources;
+using Velmo.Game.Assistants;
 using Velmo.Engine.Runtime;
 using Velmo.Game.Config;
 using Velmo.Game.Core;
@@ -149,30 +150,18 @@ public sealed class KeptRowFileTests : TempContent
     /// <param name="bundled">Through a table bundle written for the file, as a built game reads it.</param>
     (string table, string records, List<(LogKind, string)> log) Load(string content, bool direct, bool bundled = false)
     {
-        StaticState.ResetAll();
         Write("data_items", content);
-        var bundle = Path.Combine(contentRoot, ContentBundle.FileName);
-        if (bundled) ContentBundle.Write(contentRoot, bundle);
-        using var bundledHost = bundled ? new Velmo.Engine.Hosting.HeadlessHost(contentRoot: contentRoot) : null;
-        (bundledHost ?? host).engine.MakeCurrent();
-        ConfigParse.readRowsDirectly = direct;
-        try
+        return ColdLoad(direct, bundled, bundledTables: 1, () =>
         {
             using var capture = new LogCapture();
             var table = data_keptItems.Instance;
             var dump = TableDump.Of(table);
             GC.Collect(); // the kept buffers outlive the load on their own
             var built = TableDump.Of(table.records.jsonDic.Keys.Order().ToList().Select(table.records.Get).ToList());
-            if (bundledHost != null) Assert.Equal(1, bundledHost.engine.resources.bundledReads);
             // Other tests log at the same time: only this table's messages and those quoting its rows count.
-            return (dump, built, [.. capture.Entries.Where(e => e.Message.Contains("data_items", StringComparison.Ordinal)
-                || e.Message.Contains("data_keptItems", StringComparison.Ordinal) || e.Message.Contains("kept-row", StringComparison.Ordinal))]);
-        }
-        finally
-        {
-            ConfigParse.readRowsDirectly = true;
-            File.Delete(bundle);
-        }
+            return (dump, built, capture.Entries.Where(e => e.Message.Contains("data_items", StringComparison.Ordinal)
+                || e.Message.Contains("data_keptItems", StringComparison.Ordinal) || e.Message.Contains("kept-row", StringComparison.Ordinal)).ToList());
+        });
     }
 
     // Odd rows among good ones: not objects, a missing or mistyped key, an escaped name, a repeated key, comments
@@ -266,7 +255,20 @@ public sealed class ShippedKeptRowsTests
             var stock = data_stockMarket.Instance;
             for (int i = 0; i < stock.Count; i++) sb.Append(TableDump.Of(stock.GetCfg(i)!)).Append('\n');
             Assert.True(mon.dic.Count > 0 && travel.dic.Count > 0 && levels.dic.Count > 0 && things.dic.Count > 0 && stock.Count > 0);
-            if (contentRoot != null) Assert.Equal(5, host.engine.resources.bundledReads);
+            // The two-level tables, every (id, level) in order.
+            int twoLevel = 0;
+            void Dump<TCfg>(DeferredRecords<(long, long), TCfg> rows, Func<long, long, TCfg?> get) where TCfg : class, new()
+            {
+                var keys = rows.Keys.Order().ToList();
+                twoLevel += keys.Count;
+                foreach (var (a, b) in keys) sb.Append(a).Append('_').Append(b).Append(": ").Append(TableDump.Of(get(a, b)!)).Append('\n');
+            }
+            Dump(data_assistLev.Instance.rows, data_assistLev.Instance.getCfg);
+            Dump(data_assistStar.Instance.rows, data_assistStar.Instance.getCfg);
+            Dump(data_partnerEquipStrength.Instance.rows, data_partnerEquipStrength.Instance.getCfg);
+            Dump(data_partnerStar.Instance.rows, data_partnerStar.Instance.getCfg);
+            Assert.Equal(1200 + 120 + 1200 + 420, twoLevel);
+            if (contentRoot != null) Assert.Equal(9, host.engine.resources.bundledReads);
             return sb.Append("log: ").Append(string.Join("\n", capture.Entries)).ToString();
         }
         finally

@@ -36,6 +36,32 @@ public abstract class TempContent : IDisposable
         File.WriteAllText(path, text);
     }
 
+    /// <summary>
+    /// Runs a cold table load: tables forgotten, rows read as elements unless <paramref name="direct"/>, and with
+    /// <paramref name="bundled"/> through a table bundle written for the files now, as a built game reads them
+    /// (the load must read exactly <paramref name="bundledTables"/> tables from it).
+    /// </summary>
+    protected T ColdLoad<T>(bool direct, bool bundled, int bundledTables, Func<T> load)
+    {
+        StaticState.ResetAll();
+        var bundle = Path.Combine(contentRoot, Velmo.Engine.Resources.ContentBundle.FileName);
+        if (bundled) Velmo.Engine.Resources.ContentBundle.Write(contentRoot, bundle);
+        using var bundledHost = bundled ? new HeadlessHost(contentRoot: contentRoot) : null;
+        (bundledHost ?? host).engine.MakeCurrent();
+        Velmo.Game.Config.ConfigParse.readRowsDirectly = direct;
+        try
+        {
+            var result = load();
+            if (bundledHost != null) Assert.Equal(bundledTables, bundledHost.engine.resources.bundledReads);
+            return result;
+        }
+        finally
+        {
+            Velmo.Game.Config.ConfigParse.readRowsDirectly = true;
+            File.Delete(bundle);
+        }
+    }
+
     public void Dispose()
     {
         host.Dispose();

@@ -87,16 +87,18 @@ public sealed class PartnerTableTests : TempContent
     }
 
     [Fact]
-    public void Strengthening_texts_are_parsed_on_first_return()
+    public void Strengthening_rows_are_built_with_their_lists_on_first_return()
     {
         Write("data_partnerEquipStrength", """
         [{"sit": 11, "lev": 1, "atts": "[{2,8},{8,5}]", "item": "[{104,1},{1,100}]"}]
         """);
         var table = data_partnerEquipStrength.Instance;
-        Assert.Null(table.list[11][1].attsList);
+        Assert.Equal((1, 0), (table.rows.jsonDic.Count, table.rows.dic.Count));
 
         var row = table.getCfg(11, 1)!;
 
+        Assert.Same(row, table.getCfg(11, 1));
+        Assert.Equal((0, 1), (table.rows.jsonDic.Count, table.rows.dic.Count));
         Assert.Equal(new long[] { 8, 5 }, row.attsList!.ConvertAll(p => p[1]));
         Assert.Equal(new long[] { 104, 1 }, row.itemList!.ConvertAll(p => p[0]));
         Assert.Null(table.getCfg(11, 0));
