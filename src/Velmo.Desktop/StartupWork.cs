@@ -1,5 +1,6 @@
 using System.Runtime.ExceptionServices;
 using Velmo.Engine.Art;
+using Velmo.Engine.MonoGame;
 using Velmo.Engine.Resources;
 using Velmo.Engine.Runtime;
 using Velmo.Engine.Storage;
@@ -19,7 +20,7 @@ sealed class StartupWork
     readonly Thread _thread;
     ExceptionDispatchInfo? _failed;
 
-    Task<FontLoadResult>? _fontLoad;
+    Task<PreparedFont>? _fontLoad;
     public Task<(IPreferenceStore store, string? message)> storeOpen { get; private set; } = null!;
     public Task warmPictures { get; private set; } = null!;
     public Task<string> prewarmText { get; private set; } = null!;
@@ -65,7 +66,7 @@ sealed class StartupWork
         }
         finally { _engineMade.Set(); }
         StartupSteps.Mark("start-up thread: engine made");
-        _fontLoad = Task.Run(() => ChineseFont.Load(fontSetting));
+        _fontLoad = Task.Run(() => PreparedFont.Prepare(ChineseFont.Load(fontSetting)));
         storeOpen = Task.Run(() =>
         {
             var s = SqlitePreferenceStore.Open(savePath, out var m);
@@ -81,7 +82,7 @@ sealed class StartupWork
 
     /// <summary>The font search, handed over once: the window lets go of the face's bytes (16 MiB for a CJK face)
     /// once the rasteriser has its own copy, and nothing here may keep them.</summary>
-    public Task<FontLoadResult> TakeFontLoad()
+    public Task<PreparedFont> TakeFontLoad()
     {
         var load = _fontLoad ?? throw new InvalidOperationException("the font search was already handed over");
         _fontLoad = null;

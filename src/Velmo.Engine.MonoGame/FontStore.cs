@@ -44,11 +44,16 @@ internal sealed class FontStore : ITextMeasurer, IDisposable
     public void Load(string? configuredPath) => Use(ChineseFont.Load(configuredPath));
 
     /// <summary>Takes a font found elsewhere (start-up looks for it on a worker thread while the window opens).</summary>
-    public void Use(FontLoadResult result)
+    public void Use(FontLoadResult result) => Use(PreparedFont.Prepare(result, parse: false));
+
+    /// <summary>As <see cref="Use(FontLoadResult)"/>, with the face already parsed when it was found.</summary>
+    public void Use(PreparedFont prepared)
     {
+        ArgumentNullException.ThrowIfNull(prepared);
+        var result = prepared.result;
         if (result.Success)
         {
-            Use(result.FontData!);
+            Use(result.FontData!, prepared.source);
             hasChinese = true;
             description = result.Description;
             return;
@@ -60,7 +65,7 @@ internal sealed class FontStore : ITextMeasurer, IDisposable
         {
             try
             {
-                Use(File.ReadAllBytes(path));
+                Use(File.ReadAllBytes(path), null);
                 description = path;
                 return;
             }
@@ -88,10 +93,12 @@ internal sealed class FontStore : ITextMeasurer, IDisposable
     /// <summary>Bytes of the font face in use (a face taken out of a collection is a copy of its own).</summary>
     public long fontDataBytes { get; private set; }
 
-    void Use(byte[] data)
+    /// <param name="parsed">The face parsed from exactly these bytes ahead of time, or null to parse it here.</param>
+    void Use(byte[] data, IFontSource? parsed = null)
     {
         fontDataBytes = data.Length;
         var settings = new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, PremultiplyAlpha = true, KernelWidth = 0, KernelHeight = 0 };
+        settings.FontLoader = PreparedFont.Loader(data, parsed);
         if (_sharedPage != null && _system == null)
         {
             settings.TextureWidth = _sharedPage.Width;

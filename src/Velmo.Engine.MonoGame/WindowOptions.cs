@@ -15,7 +15,7 @@ public sealed class WindowOptions
     /// <summary>The configured font file (setting or VELMO_FONT), or null to search the system.</summary>
     public string? fontPath;
     /// <summary>A font search already under way; when set it is used instead of searching again.</summary>
-    public Task<Velmo.Engine.Text.FontLoadResult>? fontLoad;
+    public Task<PreparedFont>? fontLoad;
     /// <summary>Characters to pre-render while the first screen shows.</summary>
     public string prewarmText = "";
 }
