@@ -42,15 +42,20 @@ public sealed class PreparedFont
     /// <summary>The loader a font system uses: the parsed face for exactly <paramref name="data"/>, any other bytes parsed as usual.</summary>
     internal static IFontLoader Loader(byte[] data, IFontSource? parsed) => new Handover(data, parsed);
 
+    // The font system keeps its loader for good: once handed over, it holds neither the face nor the search's
+    // bytes (16 MiB for a CJK face), which the window lets go of.
     sealed class Handover(byte[] data, IFontSource? parsed) : IFontLoader
     {
         IFontSource? _parsed = parsed;
+        byte[]? _data = data;
 
         public IFontSource Load(byte[] bytes)
         {
             var ready = _parsed;
+            bool same = ReferenceEquals(bytes, _data);
             _parsed = null; // handed over once; a second face of the same bytes is its own
-            if (ready != null && ReferenceEquals(bytes, data)) return ready;
+            _data = null;
+            if (ready != null && same) return ready;
             ready?.Dispose();
             return NewLoader().Load(bytes);
         }

@@ -38,6 +38,29 @@ public sealed class PreparedFontTests
     }
 
     [Fact]
+    public void Once_handed_over_the_loader_keeps_neither_the_bytes_nor_the_face()
+    {
+        // The font system keeps its loader for good; the search's bytes (16 MiB for a CJK face) must be free to go.
+        var (loader, bytes, face) = HandOver();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(bytes.TryGetTarget(out _));
+        Assert.False(face.TryGetTarget(out _));
+        GC.KeepAlive(loader);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static (IFontLoader loader, WeakReference<byte[]> bytes, WeakReference<IFontSource> face) HandOver()
+    {
+        var data = new byte[1 << 20];
+        var face = new FakeFace();
+        var loader = PreparedFont.Loader(data, face);
+        Assert.Same(face, loader.Load(data));
+        return (loader, new WeakReference<byte[]>(data), new WeakReference<IFontSource>(face));
+    }
+
+    [Fact]
     public void Faces_that_cannot_be_parsed_and_failed_searches_are_left_to_the_window()
     {
         var broken = PreparedFont.Prepare(FontLoadResult.Loaded(NotAFont, new FontChoice("/fonts/x.ttf", 0, FontSource.Configured, new FontFaceInfo("X", "Regular", "X Regular"))));
