@@ -37,6 +37,9 @@ public sealed class IdleSecond : IDisposable
         model.Set_companyId(2);
         GamePrefs.SetLong("showStory", 1);
         _host.Frame();
+        // The login screen lets the player in only once it has the server's time; from then on the game's
+        // clock is that time plus the real time since.
+        ServerTimerManager.Instance.SetServerTime(ServerTimerManager.Instance.GetClientTimeStamp());
         _manager.EnterGame();
         _host.Frame();
         for (int i = 0; i < 600; i++) _host.Frame(1.0 / 60);
