@@ -12,18 +12,8 @@ if ! [[ "$frames" =~ ^[1-9][0-9]*$ ]]; then
 fi
 shift $(( $# > 0 ? 1 : 0 ))
 
-# Builds one project in Release; shows the compiler's output only when it fails.
-build() {
-  local log
-  log="$(mktemp)"
-  if ! dotnet build "$1" -c Release -nologo -v q >"$log" 2>&1; then
-    cat "$log" >&2
-    rm -f "$log"
-    echo "build of $1 failed" >&2
-    exit 1
-  fi
-  rm -f "$log"
-}
+# shellcheck source=bench/lib.sh
+source bench/lib.sh
 
 echo "building (Release)..."
 build src/Velmo.Desktop

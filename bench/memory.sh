@@ -17,32 +17,15 @@ fi
 velmo_dll="src/Velmo.Desktop/bin/Release/net10.0/Velmo.dll"
 bare_dll="bench/Velmo.BareWindow/bin/Release/net10.0/Velmo.BareWindow.dll"
 
-build() {
-  local log
-  log="$(mktemp)"
-  if ! dotnet build "$1" -c Release -nologo -v q >"$log" 2>&1; then
-    cat "$log" >&2
-    rm -f "$log"
-    echo "build of $1 failed" >&2
-    exit 1
-  fi
-  rm -f "$log"
-}
+# shellcheck source=bench/lib.sh
+source bench/lib.sh
 
 if [ -z "${VELMO_MEMORY_INNER:-}" ]; then
   echo "building (Release)..."
   build src/Velmo.Desktop
   build bench/Velmo.BareWindow
-  export VELMO_MEMORY_INNER=1
-  if [ -n "${DISPLAY:-}" ] && [ -n "${VELMO_USE_DISPLAY:-}" ]; then
-    exec bash "$0" "$runs" "$frames"
-  fi
-  if ! command -v xvfb-run >/dev/null 2>&1; then
-    echo "xvfb-run not found (apt-get install xvfb xauth), or set VELMO_USE_DISPLAY=1 to use \$DISPLAY" >&2
-    exit 2
-  fi
-  exec xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0" "$runs" "$frames"
 fi
+run_in_x_session VELMO_MEMORY_INNER "$runs" "$frames"
 
 export ALSOFT_DRIVERS="${ALSOFT_DRIVERS:-null}"
 work="$(mktemp -d "${TMPDIR:-/tmp}/velmo-memory.XXXXXX")"

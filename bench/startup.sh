@@ -13,18 +13,8 @@ if ! [[ "$runs" =~ ^[1-9][0-9]*$ ]]; then
   exit 2
 fi
 
-# Builds one project in Release; shows the compiler's output only when it fails.
-build() {
-  local log
-  log="$(mktemp)"
-  if ! dotnet build "$1" -c Release -nologo -v q >"$log" 2>&1; then
-    cat "$log" >&2
-    rm -f "$log"
-    echo "build of $1 failed" >&2
-    exit 1
-  fi
-  rm -f "$log"
-}
+# shellcheck source=bench/lib.sh
+source bench/lib.sh
 
 # Both are measured as players run them: published in Release with ReadyToRun code (as ./run does).
 # VELMO_STARTUP_JIT=1 measures the plain build output instead.
@@ -58,16 +48,8 @@ if [ -z "${VELMO_STARTUP_INNER:-}" ]; then
     publish src/Velmo.Desktop out/bench/velmo
     publish bench/Velmo.BareWindow out/bench/bare
   fi
-  export VELMO_STARTUP_INNER=1
-  if [ -n "${DISPLAY:-}" ] && [ -n "${VELMO_USE_DISPLAY:-}" ]; then
-    exec bash "$0" "$runs"
-  fi
-  if ! command -v xvfb-run >/dev/null 2>&1; then
-    echo "xvfb-run not found (apt-get install xvfb xauth), or set VELMO_USE_DISPLAY=1 to use \$DISPLAY" >&2
-    exit 2
-  fi
-  exec xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0" "$runs"
 fi
+run_in_x_session VELMO_STARTUP_INNER "$runs"
 
 # Inside the X session from here on.
 export ALSOFT_DRIVERS="${ALSOFT_DRIVERS:-null}"

@@ -62,9 +62,41 @@ public sealed class BareGame : Game
         _drawn = true;
     }
 
+    // With a frame count for steady frames (bench/frame-cpu.sh), the window warms up as the game's frame statistics
+    // do (at least 240 frames and 5 seconds), then measures that many frames and prints their cost.
+    int _statFrames, _statSeen, _statFrom = int.MaxValue;
+    TimeSpan? _statCpu;
+    readonly Stopwatch _statWarm = new(), _statWall = new();
+
+    /// <summary>Measures <paramref name="frames"/> steady frames, then quits.</summary>
+    public void MeasureFrames(int frames) => _statFrames = frames;
+
+    bool StepFrameStats()
+    {
+        if (_statFrames <= 0) return false;
+        if (_statSeen++ == 0) _statWarm.Start();
+        if (_statFrom == int.MaxValue && _statSeen >= 240 && _statWarm.Elapsed >= TimeSpan.FromSeconds(5))
+        {
+            _statFrom = _statSeen;
+            _statCpu = Velmo.Engine.Runtime.ThreadCpuClock.Now();
+            _statWall.Start();
+        }
+        else if (_statSeen == _statFrom + _statFrames)
+        {
+            var inv = CultureInfo.InvariantCulture;
+            var main = Velmo.Engine.Runtime.ThreadCpuClock.Now() - _statCpu;
+            Console.WriteLine("frames " + _statFrames.ToString(inv));
+            if (main is { } m) Console.WriteLine("main-thread-cpu-ms-per-frame " + (m.TotalMilliseconds / _statFrames).ToString("F3", inv));
+            Console.WriteLine("wall-ms-per-frame " + (_statWall.Elapsed.TotalMilliseconds / _statFrames).ToString("F3", inv));
+            Exit();
+        }
+        return true;
+    }
+
     protected override void EndDraw()
     {
         base.EndDraw();
+        if (StepFrameStats()) return;
         if (_drawn && _stayFrames > 0)
         {
             if (++_frames < _stayFrames) return;

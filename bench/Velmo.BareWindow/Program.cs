@@ -11,5 +11,6 @@ var font = Task.Run(() =>
 int.TryParse(Environment.GetEnvironmentVariable("VELMO_BARE_FRAMES"), out int stay);
 Velmo.Engine.Runtime.StartupSteps.Mark("window constructor");
 using var game = new BareGame(font, Math.Max(0, stay));
+if (int.TryParse(Environment.GetEnvironmentVariable("VELMO_BARE_FRAME_STATS"), out int measured) && measured > 0) game.MeasureFrames(measured);
 Velmo.Engine.Runtime.StartupSteps.Mark("window made");
 game.Run();

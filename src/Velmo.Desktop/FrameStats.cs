@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Velmo.Engine.Art;
 using Velmo.Engine.MonoGame;
+using Velmo.Engine.Runtime;
 
 namespace Velmo.Desktop;
 
@@ -21,15 +22,24 @@ public static class FrameStats
         int measureFrom = int.MaxValue;
         long bytesStart = 0;
         TimeSpan cpuStart = default;
+        TimeSpan? mainStart = null;
+        MainThreadSplit? split = null;
         var wall = new Stopwatch();
         var warm = new Stopwatch();
         window.frameDone += () =>
         {
-            if (seen++ == 0) warm.Start();
+            if (seen++ == 0)
+            {
+                warm.Start();
+                // Split from the warm-up on, so whatever its first frames make once is made before the count starts.
+                split = window.SplitMainThread();
+            }
             if (measureFrom == int.MaxValue && seen >= WarmupFrames && warm.Elapsed >= WarmupTime)
             {
                 measureFrom = seen;
                 cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+                mainStart = ThreadCpuClock.Now();
+                split!.Reset();
                 bytesStart = GC.GetAllocatedBytesForCurrentThread();
                 wall.Start();
             }
@@ -37,13 +47,24 @@ public static class FrameStats
             {
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesStart;
                 var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuStart;
+                var main = ThreadCpuClock.Now() - mainStart;
                 var inv = CultureInfo.InvariantCulture;
                 Console.WriteLine("frames " + frames.ToString(inv));
                 Console.WriteLine("warm-up-frames " + measureFrom.ToString(inv));
                 Console.WriteLine("cpu-ms-per-frame " + (cpu.TotalMilliseconds / frames).ToString("F3", inv));
+                // The window's own thread alone: the engine, the game and handing the frame to the driver.
+                if (main is { } m) Console.WriteLine("main-thread-cpu-ms-per-frame " + (m.TotalMilliseconds / frames).ToString("F3", inv));
+                if (main != null && split != null)
+                {
+                    string Ms(TimeSpan t) => (t.TotalMilliseconds / frames).ToString("F3", inv);
+                    // The draw calls are inside the drawing; the rest of the drawing is the engine walking the screen.
+                    Console.WriteLine("main-thread-split update " + Ms(split.update) + " draw " + Ms(split.draw) + " (draw calls " + Ms(split.driverDraws)
+                        + ") present " + Ms(split.present) + " swap " + Ms(split.swap) + " ms per frame");
+                }
                 Console.WriteLine("wall-ms-per-frame " + (wall.Elapsed.TotalMilliseconds / frames).ToString("F3", inv));
                 Console.WriteLine("bytes-per-frame " + (bytes / (double)frames).ToString("F1", inv));
                 Console.WriteLine("draw-calls " + window.lastDrawCalls.ToString(inv));
+                Console.WriteLine("quads " + window.lastQuads.ToString(inv));
                 // Where the resident memory goes (under Mesa's software driver the textures live in the process too).
                 var process = Process.GetCurrentProcess();
                 process.Refresh();

@@ -42,6 +42,16 @@ internal sealed class MonoGameRenderer : IRenderer, IFontStashRenderer2, IDispos
     public GraphicsDevice GraphicsDevice => _device;
     public int drawCalls => _batch.drawCalls;
 
+    /// <summary>Quads the last frame drew (every glyph, outline copy and slice of a picture is one).</summary>
+    public int quadsDrawn => _batch.quadsDrawn;
+
+    /// <summary>When set, the draw calls' CPU time is added to it.</summary>
+    public MainThreadSplit? split
+    {
+        get => _batch.split;
+        set => _batch.split = value;
+    }
+
     /// <summary>Bytes of picture pixels dropped after upload so far.</summary>
     public long releasedBytes { get; private set; }
 

@@ -44,6 +44,12 @@ internal sealed class QuadBatch : IDisposable
     }
 
     public int drawCalls { get; private set; }
+
+    /// <summary>Quads drawn since <see cref="Begin"/>.</summary>
+    public int quadsDrawn { get; private set; }
+
+    /// <summary>When set, the draw calls' CPU time on this thread is added to it.</summary>
+    public MainThreadSplit? split;
     int _width, _height;
 
     /// <summary>Matches the projection to a new target size (the window after a resize).</summary>
@@ -58,6 +64,7 @@ internal sealed class QuadBatch : IDisposable
     public void Begin()
     {
         drawCalls = 0;
+        quadsDrawn = 0;
         _quads = 0;
         _texture = null;
         _scissor = null;
@@ -105,12 +112,16 @@ internal sealed class QuadBatch : IDisposable
         }
         else _device.RasterizerState = RasterizerState.CullNone;
         _effect.Texture = _texture;
+        var timed = split;
+        var start = timed != null ? MainThreadSplit.Mark() : default;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {
             pass.Apply();
             _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _quads * 4, _indices, 0, _quads * 2);
         }
+        if (timed != null) timed.driverDraws += MainThreadSplit.Mark() - start;
         drawCalls++;
+        quadsDrawn += _quads;
         _quads = 0;
     }
 

@@ -69,6 +69,19 @@ public sealed class VelmoWindow : Game
     public string? fontDescription => _fonts.description;
     public string? fontMissingMessage => _fonts.missingMessage;
     public int lastDrawCalls => _renderer?.drawCalls ?? 0;
+
+    /// <summary>Quads in the last frame's draw calls.</summary>
+    public int lastQuads => _renderer?.quadsDrawn ?? 0;
+
+    MainThreadSplit? _split;
+
+    /// <summary>Starts adding up where this thread's CPU time goes, frame by frame (frame statistics only).</summary>
+    public MainThreadSplit SplitMainThread()
+    {
+        _split ??= new MainThreadSplit();
+        if (_renderer != null) _renderer.split = _split; // the canvas's draw calls; presenting is counted whole
+        return _split;
+    }
     /// <summary>Bytes of the picture textures (shared pages, lone pictures, grey copies); the glyphs share the first page.</summary>
     public long textureBytes => _atlas?.textureBytes ?? 0;
     public long fontDataBytes => _fonts.fontDataBytes;
@@ -236,10 +249,13 @@ public sealed class VelmoWindow : Game
 
     protected override void Update(GameTime gameTime)
     {
+        var split = _split;
+        var start = split != null ? MainThreadSplit.Mark() : default;
         try
         {
             PumpInput();
             _engine.Frame();
+            if (split != null) split.update += MainThreadSplit.Mark() - start;
             if (_framesDrawn == 0) StartupSteps.Mark("engine frame before the first draw");
             frameDone?.Invoke();
         }
@@ -251,6 +267,8 @@ public sealed class VelmoWindow : Game
     {
         if (_canvas == null || _renderer == null || _present == null) return;
         var device = GraphicsDevice;
+        var split = _split;
+        var start = split != null ? MainThreadSplit.Mark() : default;
         device.SetRenderTarget(_canvas);
         device.Clear(new Color(24, 28, 40));
         try
@@ -260,6 +278,8 @@ public sealed class VelmoWindow : Game
             _renderer.End();
         }
         catch (Exception e) { Log.Exception(e); }
+        var drawn = split != null ? MainThreadSplit.Mark() : default;
+        if (split != null) split.draw += drawn - start;
         device.SetRenderTarget(null);
         device.Clear(new Color(12, 14, 20));
         // The canvas goes to the window through the same quad batch as everything else: one shader for all.
@@ -268,6 +288,7 @@ public sealed class VelmoWindow : Game
         _present.Begin();
         _present.Add(_canvas, _viewport.Left, _viewport.Top, _viewport.Right, _viewport.Bottom, 0, 0, 1, 1, Color.White);
         _present.Flush();
+        if (split != null) split.present += MainThreadSplit.Mark() - drawn;
         // Glyphs for later screens are made a few at a time once the first frame is on screen.
         if (_framesDrawn > 1 && _fonts.prewarmRemaining > 0) _fonts.PrewarmStep(device, 48);
         if (_windowShots.Count > 0) SaveWindowShots();
@@ -300,7 +321,10 @@ public sealed class VelmoWindow : Game
     // The first frame counts as shown once its buffers are swapped, not when drawing ends.
     protected override void EndDraw()
     {
+        var split = _split;
+        var start = split != null ? MainThreadSplit.Mark() : default;
         base.EndDraw();
+        if (split != null) split.swap += MainThreadSplit.Mark() - start;
         if (_framesDrawn != 1 || _firstFrameReported) return;
         _firstFrameReported = true;
         StartupSteps.Mark("first frame swapped");

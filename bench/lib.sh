@@ -1,0 +1,31 @@
+# Shared by the window benches: sourced, not run.
+
+# Builds one project in Release; shows the compiler's output only when it fails.
+build() {
+  local log
+  log="$(mktemp)"
+  if ! dotnet build "$1" -c Release -nologo -v q >"$log" 2>&1; then
+    cat "$log" >&2
+    rm -f "$log"
+    echo "build of $1 failed" >&2
+    exit 1
+  fi
+  rm -f "$log"
+}
+
+# Runs the calling script again inside one virtual X session (or on $DISPLAY with VELMO_USE_DISPLAY=1), with
+# the variable named by the first argument set so the second run knows it is inside; the rest are the script's
+# arguments. Returns only inside the session.
+run_in_x_session() {
+  local inner="$1"; shift
+  if [ -n "${!inner:-}" ]; then return 0; fi
+  export "$inner=1"
+  if [ -n "${DISPLAY:-}" ] && [ -n "${VELMO_USE_DISPLAY:-}" ]; then
+    exec bash "$0" "$@"
+  fi
+  if ! command -v xvfb-run >/dev/null 2>&1; then
+    echo "xvfb-run not found (apt-get install xvfb xauth), or set VELMO_USE_DISPLAY=1 to use \$DISPLAY" >&2
+    exit 2
+  fi
+  exec xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0" "$@"
+}
