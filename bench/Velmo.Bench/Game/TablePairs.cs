@@ -20,8 +20,10 @@ public static class TablePairs
         bench.Setup();
         try
         {
-            // Warm both paths (and the code behind them) before timing.
-            for (int i = 0; i < 50; i++) { bench.JsonDocumentParse(); bench.DataBaseCold(); bench.DataBaseColdBundled(); }
+            // Warm both paths (and the code behind them) before timing, past the tiered compiler's last versions:
+            // with 50 rounds the first pair's load still ran slower code (a first pair at 2–2.9× against 1.2–1.5×).
+            var warm = System.Diagnostics.Stopwatch.StartNew();
+            for (int i = 0; i < 300 || warm.Elapsed < TimeSpan.FromSeconds(3); i++) { bench.JsonDocumentParse(); bench.DataBaseCold(); bench.DataBaseColdBundled(); }
             var ratios = new List<double>();
             var bundledRatios = new List<double>();
             var floors = new List<double>();
