@@ -18,7 +18,9 @@ public static partial class ThreadCpuClock
                 if (!GetThreadTimes(GetCurrentThread(), out _, out _, out long kernel, out long user)) return null;
                 return TimeSpan.FromTicks(kernel + user); // both in 100 ns units
             }
-            int clock = OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? 3 : OperatingSystem.IsMacOS() ? 16 : -1;
+            // The time structure below is the 64-bit one; a 32-bit process may lay it out otherwise.
+            if (!Environment.Is64BitProcess) return null;
+            int clock = OperatingSystem.IsLinux() ? 3 : OperatingSystem.IsMacOS() ? 16 : -1; // CLOCK_THREAD_CPUTIME_ID
             if (clock < 0 || clock_gettime(clock, out var t) != 0) return null;
             return TimeSpan.FromTicks(t.seconds * TimeSpan.TicksPerSecond + t.nanoseconds / 100);
         }
