@@ -31,37 +31,15 @@ export ALSOFT_DRIVERS="${ALSOFT_DRIVERS:-null}"
 work="$(mktemp -d "${TMPDIR:-/tmp}/velmo-frame-cpu.XXXXXX")"
 trap 'rm -rf "$work"' EXIT
 
-# Prints the main-thread-cpu-ms-per-frame value of one run, or fails with the program's output.
-measure() {
-  local name="$1"; shift
-  local out value
-  if ! out="$(timeout 180 "$@" 2>&1)"; then
-    echo "$name run failed:" >&2
-    echo "$out" | tail -20 >&2
-    return 1
-  fi
-  value="$(echo "$out" | sed -n 's/^main-thread-cpu-ms-per-frame \([0-9.]*\)$/\1/p' | head -1)"
-  if [ -z "$value" ]; then
-    echo "$name printed no main-thread-cpu-ms-per-frame line:" >&2
-    echo "$out" | tail -20 >&2
-    return 1
-  fi
-  echo "$value"
-}
-
 ratios=()
 for ((i = 1; i <= runs; i++)); do
   data="$work/data-$i"
   mkdir -p "$data"
-  v="$(measure velmo dotnet src/Velmo.Desktop/bin/Release/net10.0/Velmo.dll --frame-stats "$frames" --open MainUI --data-dir "$data")"
-  b="$(VELMO_BARE_FRAME_STATS="$frames" measure bare dotnet bench/Velmo.BareWindow/bin/Release/net10.0/Velmo.BareWindow.dll)"
+  v="$(value_of main-thread-cpu-ms-per-frame velmo 180 dotnet src/Velmo.Desktop/bin/Release/net10.0/Velmo.dll --frame-stats "$frames" --open MainUI --data-dir "$data")"
+  b="$(VELMO_BARE_FRAME_STATS="$frames" value_of main-thread-cpu-ms-per-frame bare 180 dotnet bench/Velmo.BareWindow/bin/Release/net10.0/Velmo.BareWindow.dll)"
   r="$(awk -v a="$v" -v b="$b" 'BEGIN { printf "%.3f", a / b }')"
   ratios+=("$r")
   printf 'run %d: velmo %s ms, bare %s ms, ratio %s\n' "$i" "$v" "$b" "$r"
 done
 
-sorted="$(printf '%s\n' "${ratios[@]}" | sort -g)"
-min="$(echo "$sorted" | head -1)"
-max="$(echo "$sorted" | tail -1)"
-med="$(echo "$sorted" | awk '{ v[NR] = $1 } END { if (NR % 2) printf "%.3f", v[(NR + 1) / 2]; else printf "%.3f", (v[NR / 2] + v[NR / 2 + 1]) / 2 }')"
-printf 'pair ratios min %.2f / median %.2f / max %.2f over %d pairs (goal <= 2)\n' "$min" "$med" "$max" "$runs"
+pair_ratios " (goal <= 2)" "${ratios[@]}"

@@ -29,3 +29,30 @@ run_in_x_session() {
   fi
   exec xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0" "$@"
 }
+
+# Runs a command (its last arguments) with a time limit and prints the number on its "KEY number" line; with the
+# program's output on standard error when it fails or prints no such line.
+#   value_of KEY NAME SECONDS command...
+value_of() {
+  local key="$1" name="$2" seconds="$3"; shift 3
+  local out value
+  if ! out="$(timeout "$seconds" "$@" 2>&1)"; then
+    echo "$name run failed:" >&2
+    echo "$out" | tail -20 >&2
+    return 1
+  fi
+  value="$(echo "$out" | sed -n "s/^$key \([0-9.]*\)$/\1/p" | head -1)"
+  if [ -z "$value" ]; then
+    echo "$name printed no $key line:" >&2
+    echo "$out" | tail -20 >&2
+    return 1
+  fi
+  echo "$value"
+}
+
+# The pair ratios given as arguments as "pair ratios min … / median … / max … over N pairs", then SUFFIX.
+#   pair_ratios SUFFIX ratio...
+pair_ratios() {
+  local suffix="$1"; shift
+  printf '%s\n' "$@" | sort -g | awk -v suffix="$suffix" '{ v[NR] = $1 } END { printf "pair ratios min %.2f / median %.2f / max %.2f over %d pairs%s\n", v[1], (NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2), v[NR], NR, suffix }'
+}

@@ -69,4 +69,4 @@ for ((i = 1; i <= runs; i++)); do
     "$(echo "$bout" | sed -n 's/^RssFile:[[:space:]]*\([0-9]*\) kB$/\1/p' | awk '{ printf "%.1f", $1 / 1024 }')" \
     "$(echo "$bout" | value managed-heap-mib)" "$r"
 done
-printf '%s\n' "${ratios[@]}" | sort -g | awk '{ v[NR] = $1 } END { printf "pair ratios min %.2f / median %.2f / max %.2f over %d pairs (goal <= 1.3)\n", v[1], (NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2), v[NR], NR }'
+pair_ratios " (goal <= 1.3)" "${ratios[@]}"

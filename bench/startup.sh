@@ -56,25 +56,6 @@ export ALSOFT_DRIVERS="${ALSOFT_DRIVERS:-null}"
 work="$(mktemp -d "${TMPDIR:-/tmp}/velmo-startup.XXXXXX")"
 trap 'rm -rf "$work"' EXIT
 
-# Prints the first-frame-seconds value of one run, or fails with the program's output.
-measure() {
-  local name="$1"; shift
-  local out
-  if ! out="$(timeout 120 "$@" 2>&1)"; then
-    echo "$name run failed:" >&2
-    echo "$out" | tail -20 >&2
-    return 1
-  fi
-  local value
-  value="$(echo "$out" | sed -n 's/^first-frame-seconds \([0-9.]*\)$/\1/p' | head -1)"
-  if [ -z "$value" ]; then
-    echo "$name printed no first-frame-seconds line:" >&2
-    echo "$out" | tail -20 >&2
-    return 1
-  fi
-  echo "$value"
-}
-
 median() {
   sort -g | awk '{ v[NR] = $1 } END { if (NR % 2) printf "%.3f", v[(NR + 1) / 2]; else printf "%.3f", (v[NR / 2] + v[NR / 2 + 1]) / 2 }'
 }
@@ -85,8 +66,8 @@ ratios=()
 for ((i = 1; i <= runs; i++)); do
   data="$work/data-$i"
   mkdir -p "$data"
-  v="$(measure velmo dotnet "$velmo_dll" --measure-startup --size 540x960 --data-dir "$data")"
-  b="$(measure bare dotnet "$bare_dll")"
+  v="$(value_of first-frame-seconds velmo 120 dotnet "$velmo_dll" --measure-startup --size 540x960 --data-dir "$data")"
+  b="$(value_of first-frame-seconds bare 120 dotnet "$bare_dll")"
   velmo_values+=("$v")
   bare_values+=("$b")
   r="$(awk -v a="$v" -v b="$b" 'BEGIN { printf "%.3f", a / b }')"
@@ -100,4 +81,4 @@ ratio="$(awk -v a="$velmo_median" -v b="$bare_median" 'BEGIN { if (b > 0) printf
 echo "median velmo ${velmo_median} s"
 echo "median bare  ${bare_median} s"
 echo "ratio of medians velmo/bare ${ratio} (goal <= 1.3)"
-printf '%s\n' "${ratios[@]}" | sort -g | awk '{ v[NR] = $1 } END { printf "pair ratios min %.2f / median %.2f / max %.2f over %d pairs\n", v[1], (NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2), v[NR], NR }'
+pair_ratios "" "${ratios[@]}"

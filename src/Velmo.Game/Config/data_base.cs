@@ -318,7 +318,7 @@ public abstract class data_base<T> where T : data_base<T>, new()
             index[key] = rows;
         }
         if (rows.TryAdd(subKey, value)) return true;
-        LogDuplicate(key.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + subKey.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        LogDuplicate(key, subKey);
         return false;
     }
 
@@ -345,8 +345,7 @@ public abstract class data_base<T> where T : data_base<T>, new()
             key = keysOf(cfg);
             added = index.AddBuilt(key, cfg);
         }
-        if (!added)
-            LogDuplicate(key.Item1.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + key.Item2.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (!added) LogDuplicate(key.Item1, key.Item2);
         return added;
     }
 
@@ -357,4 +356,8 @@ public abstract class data_base<T> where T : data_base<T>, new()
     /// <summary>Logs a repeated key of this table; the first row is kept.</summary>
     protected void LogDuplicate(object key) =>
         Log.Error("配置表" + tableName + "有重复的键" + key + "，保留第一行");
+
+    // A repeated pair of a two-level table, as "id_sub".
+    void LogDuplicate(long key, long subKey) =>
+        LogDuplicate(key.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + subKey.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }
